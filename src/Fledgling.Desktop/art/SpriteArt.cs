@@ -1,0 +1,63 @@
+using SkiaSharp;
+
+namespace Fledgling.Desktop.Art;
+
+/// <summary>
+/// Every sprite of the game, drawn by code. Each sprite has a design size in pixels
+/// (100 px = 1 world unit) but can be drawn into any rectangle.
+/// </summary>
+public static class SpriteArt
+{
+    private readonly record struct Entry(int Width, int Height, Action<SKCanvas, float, float> Draw);
+
+    private static readonly (string Name, Entry Entry)[] Catalogue = BuildCatalogue();
+    private static readonly Dictionary<string, Entry> ByName = Catalogue.ToDictionary(e => e.Name, e => e.Entry, StringComparer.Ordinal);
+    private static readonly string[] Names = [.. Catalogue.Select(e => e.Name)];
+    private static readonly SpriteRequest[] Requests = [.. Catalogue.Select(e => new SpriteRequest(e.Name, e.Entry.Width, e.Entry.Height))];
+
+    public static IReadOnlyList<string> KnownNames => Names;
+
+    /// <summary>Every known sprite at its design size, in catalogue order.</summary>
+    public static IReadOnlyList<SpriteRequest> AllRequests => Requests;
+
+    /// <summary>
+    /// Draws the named sprite into (0,0,width,height) of the canvas; nothing is drawn
+    /// outside that rectangle. Returns false when the name is unknown.
+    /// </summary>
+    public static bool TryDraw(string name, SKCanvas canvas, float width, float height)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (name is null || !ByName.TryGetValue(name, out var entry)) return false;
+        if (width <= 0 || height <= 0) return true;
+        int save = canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height), SKClipOperation.Intersect, true);
+        entry.Draw(canvas, width, height);
+        canvas.RestoreToCount(save);
+        return true;
+    }
+
+    internal static bool TryGetDesignSize(string name, out int width, out int height)
+    {
+        if (ByName.TryGetValue(name, out var e))
+        {
+            (width, height) = (e.Width, e.Height);
+            return true;
+        }
+        (width, height) = (0, 0);
+        return false;
+    }
+
+    private static (string, Entry)[] BuildCatalogue()
+    {
+        var list = new List<(string, Entry)>();
+        void Add(string name, int w, int h, Action<SKCanvas, float, float> draw) => list.Add((name, new Entry(w, h, draw)));
+
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"jewel_{c}", 59, 59, (k, w, h) => JewelArt.Draw(k, c, w, h));
+        }
+        Add("jewel_magic", 59, 59, JewelArt.DrawMagic);
+        return [.. list];
+    }
+}

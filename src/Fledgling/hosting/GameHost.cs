@@ -1,0 +1,155 @@
+using System.Numerics;
+using Fledgling.Board;
+using Fledgling.Platform;
+using Fledgling.Progress;
+using Fledgling.Scenes;
+using Fledgling.Screens;
+
+namespace Fledgling.Hosting;
+
+/// <summary>
+/// The frame loop both hosts share. The headless host runs fixed frames with scripted input and
+/// recorded audio; the desktop host feeds it real time, input, sound and a renderer.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    readonly HostOptions options;
+    readonly ScriptedInput? scripted;
+    readonly MemoryLogSink memoryLog = new();
+    readonly FileLogSink? fileLog;
+    readonly string? temporaryDir;
+    public Engine Engine { get; }
+
+    GameHost(HostOptions options, IInputSource? input, IAudioBackend? audio, IFrameRenderer? renderer, bool keepLogInMemory)
+    {
+        this.options = options;
+        string dataDir;
+        if (options.DataDir == null)
+        {
+            temporaryDir = Path.Combine(Path.GetTempPath(), "fledgling-" + Guid.NewGuid().ToString("N"));
+            dataDir = temporaryDir;
+        }
+        else dataDir = options.DataDir;
+        Directory.CreateDirectory(dataDir);
+
+        if (keepLogInMemory) Log.AddSink(memoryLog);
+        if (options.DataDir != null)
+        {
+            try
+            {
+                fileLog = new FileLogSink(Path.Combine(dataDir, "fledgling.log"));
+                Log.AddSink(fileLog);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("no log file in " + dataDir + ": " + e.Message);
+            }
+        }
+
+        if (input == null) scripted = new ScriptedInput();
+        var store = new PersistentStore(dataDir);
+        Engine = new Engine(new EngineServices(input ?? scripted!, audio ?? new RecordingAudioBackend(), store,
+            new TextResources(options.LevelsDir), options.Seed, renderer))
+        {
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        };
+        GameScenes.RegisterAll(Engine.Scenes);
+    }
+
+    /// <summary>A host with no window, fixed frame time, scripted input and recorded audio.</summary>
+    public static GameHost CreateHeadless(HostOptions options) => new(options, null, null, null, keepLogInMemory: true);
+
+    /// <summary>A host driven by a real window (the desktop).</summary>
+    internal static GameHost CreateDesktop(HostOptions options, IInputSource input, IAudioBackend audio, IFrameRenderer renderer) =>
+        new(options, input, audio, renderer, keepLogInMemory: false);
+
+    public RecordingAudioBackend? RecordedAudio => Engine.Audio as RecordingAudioBackend;
+
+    /// <summary>Loads a scene and returns once its start hooks have run.</summary>
+    public void LoadScene(string sceneName)
+    {
+        long before = Engine.Scenes.LoadCount;
+        Engine.Scenes.LoadScene(sceneName);
+        RunFrames(1);
+        if (Engine.Scenes.LoadCount != before) RunFrames(1);
+    }
+
+    /// <summary>Chooses the level's record and loads the play scene.</summary>
+    public void StartLevel(int level)
+    {
+        if (level < 1 || level > Valuables.MaxLevel) throw new ArgumentOutOfRangeException(nameof(level), "levels run from 1 to " + Valuables.MaxLevel);
+        if (DataLoader.MyData.Count != Valuables.MaxLevel)
+            DataLoader.MyData = PlayerPrefs.HasKey("DATA") ? new PlayerUtils().Load() : PlayerUtils.DefaultList();
+        var record = DataLoader.MyData[level - 1];
+        PLayerInfo.MODE = true;
+        PLayerInfo.MapPlayer = record;
+        Preload.map = record;
+        LoadScene(Valuables.SCENE_PLAY);
+    }
+
+    /// <summary>One frame of the given length (the desktop's real frame time).</summary>
+    internal void Step(float seconds) => Engine.Frame(seconds);
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(options.FrameTime);
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / options.FrameTime - 1e-4f));
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / options.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Engine.Frame(options.FrameTime);
+        }
+        return condition();
+    }
+
+    public void PointerDown(Vector2 screen) => Scripted.PointerDown(screen);
+    public void PointerMove(Vector2 screen) => Scripted.PointerMove(screen);
+    public void PointerUp() => Scripted.PointerUp();
+    public void PressBack() => Scripted.PressBack();
+
+    /// <summary>Presses on a board cell, drags to another and releases, a frame for each.</summary>
+    public void DragJewel(int x1, int y1, int x2, int y2)
+    {
+        var from = BoardGeometry.CellWorldPosition(x1, y1) ?? throw new InvalidOperationException("no board is shown");
+        var to = BoardGeometry.CellWorldPosition(x2, y2) ?? throw new InvalidOperationException("no board is shown");
+        PointerDown(WorldToScreen(from));
+        RunFrames(1);
+        PointerMove(WorldToScreen(to));
+        RunFrames(1);
+        PointerUp();
+        RunFrames(1);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world) =>
+        Camera.Main?.WorldToScreenPoint(world) ?? throw new InvalidOperationException("the scene has no camera");
+
+    public string ActiveSceneName => Engine.Scenes.ActiveSceneName;
+    public IReadOnlyList<string> LogLines => memoryLog.Lines;
+    public int FrameCount => (int)Engine.FrameCount;
+    public float Time => (float)Engine.Clock.TimeExact;
+
+    ScriptedInput Scripted => scripted ?? throw new InvalidOperationException("this host reads real input");
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Log.RemoveSink(memoryLog);
+        if (fileLog != null)
+        {
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+        if (temporaryDir != null)
+        {
+            try { Directory.Delete(temporaryDir, true); }
+            catch (IOException) { /* a leftover temp folder harms nothing */ }
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+
+namespace Fledgling.Platform;
+
+/// <summary>
+/// Game logic attached to an object. Hooks: <see cref="Awake"/> when the object tree is complete,
+/// <see cref="OnEnable"/> / <see cref="OnDisable"/> when shown or hidden, <see cref="Start"/> before its first frame,
+/// <see cref="Update"/> every frame while active and enabled, <see cref="OnDestroy"/> when destroyed.
+/// </summary>
+public abstract class Behaviour : SwitchableComponent
+{
+    internal bool created;
+    internal bool started;
+    internal bool wantsStart;
+    internal bool isShownAndEnabled;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Called by an animation event whose method name this behaviour answers to.</summary>
+    public virtual void OnAnimationEvent(string methodName) { }
+
+    /// <summary>Called by the native-bridge stand-in, the way a plugin messages a named scene object.</summary>
+    public virtual void OnNativeMessage(string methodName, string argument) { }
+
+    internal void RunUpdate() => Update();
+    internal void RunStart()
+    {
+        started = true;
+        Start();
+    }
+
+    internal override void OnCreatedInternal()
+    {
+        created = true;
+        Engine.Current.AddBehaviour(this);
+        Awake();
+        if (GameObject.destroyed) return;
+        RefreshShown();
+    }
+
+    internal override void OnShownInternal() { if (created) RefreshShown(); }
+    internal override void OnHiddenInternal()
+    {
+        if (!created) return;
+        // A hidden object's sequences end with it.
+        Engine.Current.Sequences.StopAllOf(this);
+        RefreshShown();
+    }
+
+    private protected override void OnEnabledChanged() { if (created) RefreshShown(); }
+
+    void RefreshShown()
+    {
+        bool now = Enabled && GameObject.ActiveInHierarchy;
+        if (now == isShownAndEnabled) return;
+        isShownAndEnabled = now;
+        if (now)
+        {
+            if (!started) wantsStart = true;
+            OnEnable();
+        }
+        else OnDisable();
+    }
+
+    internal override void OnDestroyedInternal()
+    {
+        if (!created) return;
+        Engine.Current.Sequences.StopAllOf(this);
+        if (isShownAndEnabled)
+        {
+            isShownAndEnabled = false;
+            OnDisable();
+        }
+        OnDestroy();
+    }
+
+    /// <summary>Starts a timed sequence; its first step runs inside this call.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Sequences.Start(this, routine, null);
+
+    /// <summary>Starts a named timed sequence that can be stopped by that name.</summary>
+    public Coroutine StartCoroutine(string sequenceName, IEnumerator routine) => Engine.Current.Sequences.Start(this, routine, sequenceName);
+
+    public void StopCoroutine(Coroutine? routine) => Engine.Current.Sequences.Stop(routine);
+
+    /// <summary>Stops every sequence of this behaviour started under this name (or from an iterator method of this name).</summary>
+    public void StopCoroutine(string sequenceName) => Engine.Current.Sequences.StopByName(this, sequenceName);
+
+    public void StopAllCoroutines() => Engine.Current.Sequences.StopAllOf(this);
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Fledgling.Platform;
+
+/// <summary>
+/// The orthographic main camera: 8.54 world units from the bottom of the screen to the top, centred on
+/// its position. A scene's camera is an ordinary object, so scenes can move it.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const float ViewHeight = 8.54f;
+
+    /// <summary>The camera of the current scene (the last one created).</summary>
+    public static Camera? Main => Engine.Current.MainCamera;
+
+    public float OrthographicSize = ViewHeight / 2f;
+    public Color BackgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
+
+    public float PixelsPerUnit => Engine.Current.ScreenHeight / (2f * OrthographicSize);
+
+    /// <summary>Screen pixels (origin bottom left) to a world point at the camera's depth plane.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        float ppu = PixelsPerUnit;
+        Vector3 centre = Transform.Position;
+        float x = centre.X + (screen.X - Engine.Current.ScreenWidth * 0.5f) / ppu;
+        float y = centre.Y + (screen.Y - Engine.Current.ScreenHeight * 0.5f) / ppu;
+        return new Vector3(x, y, screen.Z);
+    }
+
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        float ppu = PixelsPerUnit;
+        Vector3 centre = Transform.Position;
+        return new Vector2((world.X - centre.X) * ppu + Engine.Current.ScreenWidth * 0.5f,
+                           (world.Y - centre.Y) * ppu + Engine.Current.ScreenHeight * 0.5f);
+    }
+
+    internal override void OnCreatedInternal() => Engine.Current.MainCamera = this;
+    internal override void OnDestroyedInternal()
+    {
+        if (Engine.Current.MainCamera == this) Engine.Current.MainCamera = null;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Fledgling.Platform;
+
+/// <summary>
+/// What is drawn this frame, in drawing order: world renderers far to near by world z (the earlier-created
+/// first on a tie), then screen-space UI canvas by canvas in hierarchy order. Lists are reused every frame.
+/// </summary>
+public sealed class RenderWorld
+{
+    readonly List<WorldRenderer> worldRenderers = new(256);
+    readonly List<ParticleEmitter> emitters = new(32);
+    readonly List<Canvas> canvases = new(4);
+    WorldItem[] worldQueue = new WorldItem[256];
+    int worldCount;
+    readonly List<UIElement> uiQueue = new(128);
+    readonly List<ScrollView> scrollViews = new(2);
+    static readonly WorldOrder worldOrder = new();
+    static readonly CanvasOrder canvasOrder = new();
+
+    public readonly struct WorldItem
+    {
+        public readonly WorldRenderer Renderer;
+        public readonly float Z;
+        public readonly long Order;
+
+        public WorldItem(WorldRenderer renderer, float z)
+        {
+            Renderer = renderer;
+            Z = z;
+            Order = renderer.GameObject.CreationIndex;
+        }
+    }
+
+    sealed class WorldOrder : IComparer<WorldItem>
+    {
+        public int Compare(WorldItem a, WorldItem b)
+        {
+            int byZ = b.Z.CompareTo(a.Z); // larger z is farther away, so it draws first
+            return byZ != 0 ? byZ : a.Order.CompareTo(b.Order);
+        }
+    }
+
+    sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int bySort = a!.SortOrder.CompareTo(b!.SortOrder);
+            return bySort != 0 ? bySort : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex);
+        }
+    }
+
+    public ReadOnlySpan<WorldItem> WorldQueue => worldQueue.AsSpan(0, worldCount);
+    public IReadOnlyList<UIElement> UiQueue => uiQueue;
+    public int WorldRendererCount => worldRenderers.Count;
+
+    internal void AddWorld(WorldRenderer r)
+    {
+        worldRenderers.Add(r);
+        if (r is ParticleEmitter e) emitters.Add(e);
+    }
+
+    internal void RemoveWorld(WorldRenderer r)
+    {
+        worldRenderers.Remove(r);
+        if (r is ParticleEmitter e) emitters.Remove(e);
+    }
+
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    internal void Clear()
+    {
+        worldRenderers.Clear();
+        emitters.Clear();
+        canvases.Clear();
+        uiQueue.Clear();
+        scrollViews.Clear();
+        worldCount = 0;
+    }
+
+    internal void SimulateParticles(float dt)
+    {
+        for (int i = 0; i < emitters.Count; i++)
+            if (emitters[i].GameObject.ActiveInHierarchy) emitters[i].Simulate(dt);
+    }
+
+    internal void TickScrollViews(float dt)
+    {
+        for (int i = 0; i < scrollViews.Count; i++)
+            if (scrollViews[i].IsActiveAndEnabled) scrollViews[i].Tick(dt);
+    }
+
+    /// <summary>Collects the drawing order of this frame.</summary>
+    public void Build()
+    {
+        if (worldQueue.Length < worldRenderers.Count) worldQueue = new WorldItem[worldRenderers.Count * 2];
+        worldCount = 0;
+        for (int i = 0; i < worldRenderers.Count; i++)
+        {
+            var r = worldRenderers[i];
+            if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
+            worldQueue[worldCount++] = new WorldItem(r, r.Transform.Position.Z);
+        }
+        Array.Sort(worldQueue, 0, worldCount, worldOrder);
+
+        uiQueue.Clear();
+        scrollViews.Clear();
+        if (canvases.Count > 1) canvases.Sort(canvasOrder);
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].GameObject.ActiveInHierarchy) CollectUi(canvases[i].Transform);
+    }
+
+    void CollectUi(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UIElement e && e.Enabled)
+            {
+                uiQueue.Add(e);
+                if (e is ScrollView s) scrollViews.Add(s);
+            }
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectUi(children[i]);
+    }
+
+    /// <summary>The topmost UI element under a canvas point that takes pointer presses.</summary>
+    public UIElement? HitTest(Vector2 canvasPoint)
+    {
+        for (int i = uiQueue.Count - 1; i >= 0; i--)
+        {
+            var e = uiQueue[i];
+            if (e.RaycastTarget && e.IsActiveAndEnabled && !e.GameObject.destroyed && e.ContainsCanvasPoint(canvasPoint)) return e;
+        }
+        return null;
+    }
+
+    /// <summary>Screen pixels (origin bottom left) to canvas reference pixels (origin at the centre).</summary>
+    public static Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        float scale = Canvas.Scale;
+        return new Vector2((screen.X - Engine.Current.ScreenWidth * 0.5f) / scale, (screen.Y - Engine.Current.ScreenHeight * 0.5f) / scale);
+    }
+}

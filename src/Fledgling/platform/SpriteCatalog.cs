@@ -1,0 +1,71 @@
+namespace Fledgling.Platform;
+
+/// <summary>Every sprite name the game draws, with its size in pixels. The art module draws each of these.</summary>
+public static class SpriteCatalog
+{
+    static readonly Dictionary<string, (int W, int H)> sizes = Build();
+
+    public static IEnumerable<KeyValuePair<string, (int W, int H)>> All => sizes;
+
+    public static bool TryGetSize(string name, out int width, out int height)
+    {
+        if (sizes.TryGetValue(name, out var size))
+        {
+            width = size.W;
+            height = size.H;
+            return true;
+        }
+        width = height = 0;
+        return false;
+    }
+
+    static Dictionary<string, (int, int)> Build()
+    {
+        var d = new Dictionary<string, (int, int)>();
+        void Six(string prefix, int w, int h) { for (int i = 0; i < 6; i++) d[prefix + i] = (w, h); }
+
+        Six("jewel_", 59, 59);
+        d["jewel_magic"] = (59, 59);
+        Six("boom_", 59, 59);
+        Six("lighting_", 59, 59);
+        Six("fzboom_", 59, 59);
+        Six("bird_", 59, 59);
+        Six("birdcry_", 59, 59);
+        Six("egg_", 59, 59);
+        d["virus"] = (59, 59);
+        d["virus_lifebar_bg"] = (52, 9);
+        d["virus_lifebar_fill"] = (48, 5);
+        d["ice_1"] = (59, 59);
+        d["ice_2"] = (59, 59);
+        d["cell_odd"] = (59, 59);
+        d["cell_even"] = (59, 59);
+        for (int i = 0; i < 8; i++) d["border_" + i] = (14, 14);
+        d["border_8"] = (8, 63);
+        d["border_10"] = (8, 63);
+        d["border_9"] = (63, 8);
+        d["border_11"] = (63, 8);
+        for (int i = 0; i < 3; i++) d["bg_" + i] = (480, 854);
+        d["trap"] = (300, 60);
+        for (int i = 0; i < 4; i++) d["box_" + i] = (120, 120);
+        d["tornado"] = (177, 177);
+        d["loading_bg"] = (480, 854);
+        d["loading_bar_frame"] = (320, 34);
+        d["loading_bar_fill"] = (308, 22);
+        d["title_logo"] = (420, 170);
+        d["home_bg"] = (480, 854);
+        d["button_play"] = (220, 80);
+        d["button_round"] = (80, 80);
+        d["panel"] = (400, 300);
+        d["particle_spark"] = (16, 16);
+        d["particle_feather"] = (16, 24);
+        d["particle_star"] = (24, 24);
+        d["particle_shell"] = (16, 16);
+        d["heart"] = (40, 36);
+        d["heart_empty"] = (40, 36);
+        d["star"] = (64, 64);
+        d["star_empty"] = (64, 64);
+        d["coin"] = (40, 40);
+        d["white"] = (4, 4);
+        return d;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Fledgling.Platform;
+
+/// <summary>Anything drawn in the 2D world, far to near by world z.</summary>
+public abstract class WorldRenderer : SwitchableComponent
+{
+    public Color Color = Color.White;
+
+    internal override void OnCreatedInternal() => Engine.Current.Rendering.AddWorld(this);
+    internal override void OnDestroyedInternal() => Engine.Current.Rendering.RemoveWorld(this);
+}
+
+/// <summary>Draws a sprite at the object's world position, scale and rotation.</summary>
+public sealed class SpriteRenderer : WorldRenderer
+{
+    public Sprite? Sprite;
+    public bool FlipX;
+    public bool FlipY;
+    /// <summary>Drawn size in world units; zero means the sprite's own size.</summary>
+    public Vector2 Size;
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Text drawn in the world (the floating scores, labels on the board).</summary>
+public sealed class TextMesh : WorldRenderer
+{
+    public string Text = "";
+    /// <summary>Height of a line in world units.</summary>
+    public float CharacterSize = 0.3f;
+    public TextAnchor Anchor = TextAnchor.MiddleCenter;
+    public bool Bold;
+}

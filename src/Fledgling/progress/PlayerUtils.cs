@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text;
+using Fledgling.Board;
+using Fledgling.Platform;
+
+namespace Fledgling.Progress;
+
+/// <summary>Reads and writes the progress text of the 48 levels under the key "DATA".</summary>
+public sealed class PlayerUtils
+{
+    public string KEY_DATA = "DATA";
+    public string data = "";
+    public string[] dataSplit = Array.Empty<string>();
+    public Player? p;
+
+    /// <summary>Background picture of a level in the default progress.</summary>
+    public static int DefaultBackground(int level) => level switch
+    {
+        <= 23 => 0,
+        <= 34 => 1,
+        <= 47 => 2,
+        _ => 1,
+    };
+
+    /// <summary>The progress of a first run: level 1 open, the rest locked, nothing won yet.</summary>
+    public static List<Player> DefaultList()
+    {
+        var list = new List<Player>(Valuables.MaxLevel);
+        for (int level = 1; level <= Valuables.MaxLevel; level++)
+            list.Add(new Player { Level = level, Name = level.ToString(CultureInfo.InvariantCulture), Locked = level != 1, Background = DefaultBackground(level) });
+        return list;
+    }
+
+    public static string DefaultText()
+    {
+        var sb = new StringBuilder();
+        foreach (var record in DefaultList()) sb.Append(record.ToSaveString());
+        return sb.ToString();
+    }
+
+    public void Save(List<Player> Maps)
+    {
+        PlayerPrefs.DeleteKey(KEY_DATA);
+        var sb = new StringBuilder(data);
+        foreach (var record in Maps) sb.Append(record.ToSaveString());
+        data = sb.ToString();
+        PlayerPrefs.SetString(KEY_DATA, data);
+    }
+
+    /// <summary>
+    /// The 48 records of the stored text. A text that cannot be read (too few fields, or a field that
+    /// does not parse) is reported and read as the default progress, so the game stays playable; the
+    /// stored text is left as it is.
+    /// </summary>
+    public List<Player> Load()
+    {
+        data = PlayerPrefs.GetString(KEY_DATA);
+        dataSplit = data.Split(',');
+        var list = new List<Player>(Valuables.MaxLevel);
+        for (int k = 0; k < Valuables.MaxLevel; k++)
+        {
+            int at = 4 * k;
+            if (at + 3 >= dataSplit.Length || !bool.TryParse(dataSplit[at].Trim(), out bool locked)
+                || !TryInt(dataSplit[at + 1], out int stars) || !TryInt(dataSplit[at + 2], out int best) || !TryInt(dataSplit[at + 3], out int background))
+            {
+                Log.Error("stored progress is unreadable at level " + (k + 1) + "; showing the default progress");
+                return DefaultList();
+            }
+            p = new Player { Level = k + 1, Name = (k + 1).ToString(CultureInfo.InvariantCulture), Locked = locked, Stars = stars, HightScore = best, Background = background };
+            list.Add(p);
+        }
+        return list;
+    }
+
+    static bool TryInt(string text, out int value) => int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    public void Update(Player player)
+    {
+        var list = DataLoader.MyData;
+        if (player.Level - 1 < list.Count) list[player.Level - 1] = player;
+        Save(list);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Fledgling.Platform;
+
+namespace Fledgling.Scenes;
+
+/// <summary>Small builders shared by the scene builders.</summary>
+internal static class SceneKit
+{
+    public static Camera MainCamera(Color background)
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        return camera;
+    }
+
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static UIImage Image(Transform parent, string name, string sprite, Vector2 position, Vector2? size = null, Vector2? anchor = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(position, 0f);
+        var image = go.AddComponent<UIImage>();
+        image.Sprite = Sprite.Get(sprite);
+        image.Size = size ?? new Vector2(image.Sprite.Width, image.Sprite.Height);
+        if (anchor is { } a) image.Anchor = a;
+        return image;
+    }
+
+    public static TextLabel Text(Transform parent, string name, string text, Vector2 position, float fontSize, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(position, 0f);
+        var label = go.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Size = new Vector2(460f, fontSize * 1.4f);
+        return label;
+    }
+
+    public static SpriteRenderer WorldSprite(Transform? parent, string name, string sprite, Vector3 localPosition)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Get(sprite);
+        return renderer;
+    }
+}
