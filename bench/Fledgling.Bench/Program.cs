@@ -1,1 +1,15 @@
-System.Console.WriteLine("x");
+using Fledgling.Bench;
+
+// Benchmarks of the hot paths. Each prints one table row; docs/PERFORMANCE.md records the figures.
+var only = args.Length > 0 ? args[0] : null;
+var all = new (string Name, Func<BenchResult> Run)[]
+{
+    ("frame-loop", FrameLoopBench.Run),
+};
+Console.WriteLine("| benchmark | per op | allocated per op | notes |");
+Console.WriteLine("|---|---|---|---|");
+foreach (var (name, run) in all)
+{
+    if (only != null && only != name) continue;
+    Console.WriteLine(run().ToRow(name));
+}

@@ -58,6 +58,49 @@ public static class SpriteArt
             Add($"jewel_{c}", 59, 59, (k, w, h) => JewelArt.Draw(k, c, w, h));
         }
         Add("jewel_magic", 59, 59, JewelArt.DrawMagic);
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"boom_{c}", 59, 59, (k, w, h) => BoomArt.Draw(k, c, w, h));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"lighting_{c}", 59, 59, (k, w, h) => LightingArt.Draw(k, c, w, h));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"fzboom_{c}", 59, 59, (k, w, h) => FreezeBombArt.Draw(k, c, w, h));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"bird_{c}", 59, 59, (k, w, h) => BirdArt.Draw(k, c, false, w, h));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"birdcry_{c}", 59, 59, (k, w, h) => BirdArt.Draw(k, c, true, w, h));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            int c = i;
+            Add($"egg_{c}", 59, 59, (k, w, h) => EggArt.Draw(k, c, w, h));
+        }
+        Add("virus", 59, 59, VirusArt.Draw);
+        Add("virus_lifebar_bg", 52, 9, VirusArt.DrawLifeBarBack);
+        Add("virus_lifebar_fill", 48, 5, VirusArt.DrawLifeBarFill);
+        Add("ice_1", 59, 59, (k, w, h) => IceArt.Draw(k, 1, w, h));
+        Add("ice_2", 59, 59, (k, w, h) => IceArt.Draw(k, 2, w, h));
+        Add("cell_odd", 59, 59, (k, w, h) => CellArt.Draw(k, true, w, h));
+        Add("cell_even", 59, 59, (k, w, h) => CellArt.Draw(k, false, w, h));
+        for (int i = 0; i < 12; i++)
+        {
+            int piece = i;
+            bool strip = piece >= 8, vertical = piece is 8 or 10;
+            Add($"border_{piece}", strip ? (vertical ? 8 : 63) : 14, strip ? (vertical ? 63 : 8) : 14, (k, w, h) => FrameArt.Draw(k, piece, w, h));
+        }
         return [.. list];
     }
 }

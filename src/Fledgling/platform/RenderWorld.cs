@@ -15,8 +15,9 @@ public sealed class RenderWorld
     int worldCount;
     readonly List<UIElement> uiQueue = new(128);
     readonly List<ScrollView> scrollViews = new(2);
-    static readonly WorldOrder worldOrder = new();
-    static readonly CanvasOrder canvasOrder = new();
+    // Cached delegates: sorting with a comparer object would wrap it in a new delegate every call.
+    static readonly Comparison<WorldItem> worldOrder = new WorldOrder().Compare;
+    static readonly Comparison<Canvas> canvasOrder = new CanvasOrder().Compare;
 
     public readonly struct WorldItem
     {
@@ -102,11 +103,11 @@ public sealed class RenderWorld
             if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
             worldQueue[worldCount++] = new WorldItem(r, r.Transform.Position.Z);
         }
-        Array.Sort(worldQueue, 0, worldCount, worldOrder);
+        worldQueue.AsSpan(0, worldCount).Sort(worldOrder);
 
         uiQueue.Clear();
         scrollViews.Clear();
-        if (canvases.Count > 1) canvases.Sort(canvasOrder);
+        if (canvases.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvases).Sort(canvasOrder);
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].GameObject.ActiveInHierarchy) CollectUi(canvases[i].Transform);
     }
