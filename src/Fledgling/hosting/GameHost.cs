@@ -18,7 +18,7 @@ public sealed class GameHost : IDisposable
     readonly MemoryLogSink memoryLog = new();
     readonly FileLogSink? fileLog;
     readonly string? temporaryDir;
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     GameHost(HostOptions options, IInputSource? input, IAudioBackend? audio, IFrameRenderer? renderer, bool keepLogInMemory)
     {
@@ -48,7 +48,7 @@ public sealed class GameHost : IDisposable
 
         if (input == null) scripted = new ScriptedInput();
         var store = new PersistentStore(dataDir);
-        Engine = new Engine(new EngineServices(input ?? scripted!, audio ?? new RecordingAudioBackend(), store,
+        Engine = new GameEngine(new EngineServices(input ?? scripted!, audio ?? new RecordingAudioBackend(), store,
             new TextResources(options.LevelsDir), options.Seed, renderer))
         {
             ScreenWidth = options.ScreenWidth,

@@ -116,6 +116,6 @@ public sealed class Animator : SwitchableComponent
         if (current != null && current.Clip == clip) clip.Apply(GameObject, time, this);
     }
 
-    internal override void OnCreatedInternal() => Engine.Current.Animation.Add(this);
-    internal override void OnDestroyedInternal() => Engine.Current.Animation.Remove(this);
+    internal override void OnCreatedInternal() => GameEngine.Current.Animation.Add(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Animation.Remove(this);
 }

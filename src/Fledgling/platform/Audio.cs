@@ -60,7 +60,7 @@ public sealed class AudioSource : SwitchableComponent
     }
 
     float EffectiveVolume => mute ? 0f : volume;
-    static IAudioBackend Backend => Engine.Current.Audio;
+    static IAudioBackend Backend => GameEngine.Current.Audio;
 
     /// <summary>The source's own clip is playing (play-once sounds are not counted).</summary>
     public bool IsPlaying
@@ -69,7 +69,7 @@ public sealed class AudioSource : SwitchableComponent
         {
             if (!playing || paused || Clip == null) return false;
             if (Loop) return true;
-            return Engine.Current.Clock.UnscaledTimeExact - startedAt < Clip.Length;
+            return GameEngine.Current.Clock.UnscaledTimeExact - startedAt < Clip.Length;
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class AudioSource : SwitchableComponent
         if (Clip == null) return;
         playing = true;
         paused = false;
-        startedAt = Engine.Current.Clock.UnscaledTimeExact;
+        startedAt = GameEngine.Current.Clock.UnscaledTimeExact;
         Backend.Play(this, Clip, Loop, EffectiveVolume);
     }
 
@@ -94,7 +94,7 @@ public sealed class AudioSource : SwitchableComponent
     {
         if (!playing || paused) return;
         paused = true;
-        pausedAt = Engine.Current.Clock.UnscaledTimeExact;
+        pausedAt = GameEngine.Current.Clock.UnscaledTimeExact;
         Backend.Pause(this);
     }
 
@@ -102,7 +102,7 @@ public sealed class AudioSource : SwitchableComponent
     {
         if (!playing || !paused) return;
         paused = false;
-        startedAt += Engine.Current.Clock.UnscaledTimeExact - pausedAt;
+        startedAt += GameEngine.Current.Clock.UnscaledTimeExact - pausedAt;
         Backend.Resume(this);
     }
 

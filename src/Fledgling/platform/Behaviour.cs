@@ -37,7 +37,7 @@ public abstract class Behaviour : SwitchableComponent
     internal override void OnCreatedInternal()
     {
         created = true;
-        Engine.Current.AddBehaviour(this);
+        GameEngine.Current.AddBehaviour(this);
         Awake();
         if (GameObject.destroyed) return;
         RefreshShown();
@@ -48,7 +48,7 @@ public abstract class Behaviour : SwitchableComponent
     {
         if (!created) return;
         // A hidden object's sequences end with it.
-        Engine.Current.Sequences.StopAllOf(this);
+        GameEngine.Current.Sequences.StopAllOf(this);
         RefreshShown();
     }
 
@@ -70,7 +70,7 @@ public abstract class Behaviour : SwitchableComponent
     internal override void OnDestroyedInternal()
     {
         if (!created) return;
-        Engine.Current.Sequences.StopAllOf(this);
+        GameEngine.Current.Sequences.StopAllOf(this);
         if (isShownAndEnabled)
         {
             isShownAndEnabled = false;
@@ -80,15 +80,15 @@ public abstract class Behaviour : SwitchableComponent
     }
 
     /// <summary>Starts a timed sequence; its first step runs inside this call.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Sequences.Start(this, routine, null);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Current.Sequences.Start(this, routine, null);
 
     /// <summary>Starts a named timed sequence that can be stopped by that name.</summary>
-    public Coroutine StartCoroutine(string sequenceName, IEnumerator routine) => Engine.Current.Sequences.Start(this, routine, sequenceName);
+    public Coroutine StartCoroutine(string sequenceName, IEnumerator routine) => GameEngine.Current.Sequences.Start(this, routine, sequenceName);
 
-    public void StopCoroutine(Coroutine? routine) => Engine.Current.Sequences.Stop(routine);
+    public void StopCoroutine(Coroutine? routine) => GameEngine.Current.Sequences.Stop(routine);
 
     /// <summary>Stops every sequence of this behaviour started under this name (or from an iterator method of this name).</summary>
-    public void StopCoroutine(string sequenceName) => Engine.Current.Sequences.StopByName(this, sequenceName);
+    public void StopCoroutine(string sequenceName) => GameEngine.Current.Sequences.StopByName(this, sequenceName);
 
-    public void StopAllCoroutines() => Engine.Current.Sequences.StopAllOf(this);
+    public void StopAllCoroutines() => GameEngine.Current.Sequences.StopAllOf(this);
 }

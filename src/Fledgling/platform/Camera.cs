@@ -11,20 +11,20 @@ public sealed class Camera : Component
     public const float ViewHeight = 8.54f;
 
     /// <summary>The camera of the current scene (the last one created).</summary>
-    public static Camera? Main => Engine.Current.MainCamera;
+    public static Camera? Main => GameEngine.Current.MainCamera;
 
     public float OrthographicSize = ViewHeight / 2f;
     public Color BackgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
 
-    public float PixelsPerUnit => Engine.Current.ScreenHeight / (2f * OrthographicSize);
+    public float PixelsPerUnit => GameEngine.Current.ScreenHeight / (2f * OrthographicSize);
 
     /// <summary>Screen pixels (origin bottom left) to a world point at the camera's depth plane.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         float ppu = PixelsPerUnit;
         Vector3 centre = Transform.Position;
-        float x = centre.X + (screen.X - Engine.Current.ScreenWidth * 0.5f) / ppu;
-        float y = centre.Y + (screen.Y - Engine.Current.ScreenHeight * 0.5f) / ppu;
+        float x = centre.X + (screen.X - GameEngine.Current.ScreenWidth * 0.5f) / ppu;
+        float y = centre.Y + (screen.Y - GameEngine.Current.ScreenHeight * 0.5f) / ppu;
         return new Vector3(x, y, screen.Z);
     }
 
@@ -32,13 +32,13 @@ public sealed class Camera : Component
     {
         float ppu = PixelsPerUnit;
         Vector3 centre = Transform.Position;
-        return new Vector2((world.X - centre.X) * ppu + Engine.Current.ScreenWidth * 0.5f,
-                           (world.Y - centre.Y) * ppu + Engine.Current.ScreenHeight * 0.5f);
+        return new Vector2((world.X - centre.X) * ppu + GameEngine.Current.ScreenWidth * 0.5f,
+                           (world.Y - centre.Y) * ppu + GameEngine.Current.ScreenHeight * 0.5f);
     }
 
-    internal override void OnCreatedInternal() => Engine.Current.MainCamera = this;
+    internal override void OnCreatedInternal() => GameEngine.Current.MainCamera = this;
     internal override void OnDestroyedInternal()
     {
-        if (Engine.Current.MainCamera == this) Engine.Current.MainCamera = null;
+        if (GameEngine.Current.MainCamera == this) GameEngine.Current.MainCamera = null;
     }
 }

@@ -84,8 +84,8 @@ public sealed class ClipPlayer : SwitchableComponent
         if (ended) playing = null;
     }
 
-    internal override void OnCreatedInternal() => Engine.Current.Animation.Add(this);
-    internal override void OnDestroyedInternal() => Engine.Current.Animation.Remove(this);
+    internal override void OnCreatedInternal() => GameEngine.Current.Animation.Add(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Animation.Remove(this);
 }
 
 /// <summary>Advances every animator and clip player once a frame.</summary>

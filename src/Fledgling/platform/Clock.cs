@@ -30,14 +30,14 @@ public sealed class Clock
 /// <summary>The running engine's time, the way game code reads it.</summary>
 public static class Time
 {
-    public static float DeltaTime => Engine.Current.Clock.DeltaTime;
-    public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
+    public static float DeltaTime => GameEngine.Current.Clock.DeltaTime;
+    public static float UnscaledDeltaTime => GameEngine.Current.Clock.UnscaledDeltaTime;
     public static float TimeScale
     {
-        get => Engine.Current.Clock.TimeScale;
-        set => Engine.Current.Clock.TimeScale = value;
+        get => GameEngine.Current.Clock.TimeScale;
+        set => GameEngine.Current.Clock.TimeScale = value;
     }
-    public static float Now => (float)Engine.Current.Clock.TimeExact;
-    public static float UnscaledNow => (float)Engine.Current.Clock.UnscaledTimeExact;
-    public static long FrameCount => Engine.Current.Clock.FrameCount;
+    public static float Now => (float)GameEngine.Current.Clock.TimeExact;
+    public static float UnscaledNow => (float)GameEngine.Current.Clock.UnscaledTimeExact;
+    public static long FrameCount => GameEngine.Current.Clock.FrameCount;
 }

@@ -9,8 +9,8 @@ public abstract class Collider2D : SwitchableComponent
 
     internal abstract bool Contains(Vector2 world);
 
-    internal override void OnCreatedInternal() => Engine.Current.Physics.Add(this);
-    internal override void OnDestroyedInternal() => Engine.Current.Physics.Remove(this);
+    internal override void OnCreatedInternal() => GameEngine.Current.Physics.Add(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Physics.Remove(this);
 }
 
 /// <summary>An axis-aligned box in the object's local units, scaled with the object.</summary>
@@ -75,5 +75,5 @@ public sealed class PhysicsWorld
 /// <summary>The running engine's physics, the way game code reads it.</summary>
 public static class Physics2D
 {
-    public static Collider2D? OverlapPoint(Vector2 world) => Engine.Current.Physics.OverlapPoint(world);
+    public static Collider2D? OverlapPoint(Vector2 world) => GameEngine.Current.Physics.OverlapPoint(world);
 }

@@ -45,9 +45,9 @@ public sealed class SequenceRunner
     const double TimeTolerance = 1e-4;
 
     readonly List<Coroutine> running = new(128);
-    readonly Engine engine;
+    readonly GameEngine engine;
 
-    internal SequenceRunner(Engine engine) => this.engine = engine;
+    internal SequenceRunner(GameEngine engine) => this.engine = engine;
 
     public int RunningCount
     {

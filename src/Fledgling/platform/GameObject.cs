@@ -21,9 +21,9 @@ public sealed class GameObject
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Name = name;
-        CreationIndex = Engine.NextCreationIndex();
+        CreationIndex = GameEngine.NextCreationIndex();
         Transform = new Transform(this);
-        Engine.Current.Register(this);
+        GameEngine.Current.Register(this);
         if (parent != null) Transform.SetParent(parent, false);
     }
 
@@ -49,7 +49,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         components.Add(component);
-        Engine.Current.OnComponentAdded(component);
+        GameEngine.Current.OnComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
@@ -86,7 +86,7 @@ public sealed class GameObject
     {
         if (!obj.Exists() || obj.destroyPending) return;
         obj.destroyPending = true;
-        Engine.Current.QueueDestroy(obj);
+        GameEngine.Current.QueueDestroy(obj);
     }
 
     public static void Destroy(Component? component)
@@ -105,7 +105,7 @@ public sealed class GameObject
     public bool KeptAcrossLoads => keptAcrossLoads;
 
     /// <summary>Finds an active object by name.</summary>
-    public static GameObject? Find(string objectName) => Engine.Current.FindByName(objectName);
+    public static GameObject? Find(string objectName) => GameEngine.Current.FindByName(objectName);
 
     /// <summary>Builds a copy of a template under a parent; creation hooks run once it is complete.</summary>
     public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(parent);

@@ -38,17 +38,17 @@ public sealed class InputState
 /// <summary>The running engine's input, the way game code reads it.</summary>
 public static class Input
 {
-    public static bool GetMouseButtonDown(int button) => button == 0 && Engine.Current.Input.PointerPressed;
-    public static bool GetMouseButton(int button) => button == 0 && Engine.Current.Input.PointerHeld;
-    public static bool GetMouseButtonUp(int button) => button == 0 && Engine.Current.Input.PointerReleased;
-    public static Vector3 MousePosition => new(Engine.Current.Input.PointerPosition, 0f);
+    public static bool GetMouseButtonDown(int button) => button == 0 && GameEngine.Current.Input.PointerPressed;
+    public static bool GetMouseButton(int button) => button == 0 && GameEngine.Current.Input.PointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && GameEngine.Current.Input.PointerReleased;
+    public static Vector3 MousePosition => new(GameEngine.Current.Input.PointerPosition, 0f);
     /// <summary>The back key (Escape or Backspace on the desktop) went down this frame.</summary>
-    public static bool BackPressed => Engine.Current.Input.BackPressed;
+    public static bool BackPressed => GameEngine.Current.Input.BackPressed;
 }
 
 /// <summary>The game area's size in pixels.</summary>
 public static class Screen
 {
-    public static int Width => Engine.Current.ScreenWidth;
-    public static int Height => Engine.Current.ScreenHeight;
+    public static int Width => GameEngine.Current.ScreenWidth;
+    public static int Height => GameEngine.Current.ScreenHeight;
 }

@@ -30,9 +30,9 @@ public sealed class NativeBridge
 {
     readonly Dictionary<string, Func<object?[], INativePlugin>> factories = new();
     readonly Queue<(string Target, string Method, string Argument)> messages = new();
-    readonly Engine engine;
+    readonly GameEngine engine;
 
-    internal NativeBridge(Engine engine)
+    internal NativeBridge(GameEngine engine)
     {
         this.engine = engine;
         Register(AdPluginStandIn.ClassName, args => new AdPluginStandIn(this, args));

@@ -63,7 +63,7 @@ public sealed class ParticleEmitter : WorldRenderer
 
     public void Emit(int count)
     {
-        var random = Engine.Current.CosmeticRandom;
+        var random = GameEngine.Current.CosmeticRandom;
         Vector3 origin = Transform.Position;
         float scale = MathF.Abs(Transform.LossyScale.X);
         for (int i = 0; i < count && live < particles.Length; i++)

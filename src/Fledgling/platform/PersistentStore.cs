@@ -150,7 +150,7 @@ public sealed class PersistentStore : IDisposable
 /// <summary>The running engine's store, the way game code reads it.</summary>
 public static class PlayerPrefs
 {
-    static PersistentStore Store => Engine.Current.Store;
+    static PersistentStore Store => GameEngine.Current.Store;
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

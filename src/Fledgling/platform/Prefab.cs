@@ -28,7 +28,7 @@ public sealed class Prefab
     public GameObject Instantiate(Transform? parent)
     {
         if (build == null) throw new InvalidOperationException(Name + " is a scene object, not a template");
-        using (Engine.Current.BuildScope())
+        using (GameEngine.Current.BuildScope())
             return build(parent);
     }
 }

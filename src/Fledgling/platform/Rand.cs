@@ -55,8 +55,8 @@ public sealed class RandomSource
 /// <summary>The running engine's random source, the way game code reads it.</summary>
 public static class Rand
 {
-    public static int Range(int min, int max) => Engine.Current.Random.Range(min, max);
-    public static float Range(float min, float max) => Engine.Current.Random.Range(min, max);
-    public static float Value => Engine.Current.Random.Value;
-    public static void InitState(int seed) => Engine.Current.Random.Reseed(seed);
+    public static int Range(int min, int max) => GameEngine.Current.Random.Range(min, max);
+    public static float Range(float min, float max) => GameEngine.Current.Random.Range(min, max);
+    public static float Value => GameEngine.Current.Random.Value;
+    public static void InitState(int seed) => GameEngine.Current.Random.Reseed(seed);
 }

@@ -144,6 +144,6 @@ public sealed class RenderWorld
     public static Vector2 ScreenToCanvas(Vector2 screen)
     {
         float scale = Canvas.Scale;
-        return new Vector2((screen.X - Engine.Current.ScreenWidth * 0.5f) / scale, (screen.Y - Engine.Current.ScreenHeight * 0.5f) / scale);
+        return new Vector2((screen.X - GameEngine.Current.ScreenWidth * 0.5f) / scale, (screen.Y - GameEngine.Current.ScreenHeight * 0.5f) / scale);
     }
 }

@@ -18,7 +18,7 @@ public sealed class AsyncOperation
 public sealed class SceneManager
 {
     readonly Dictionary<string, (int Index, Action Build)> scenes = new();
-    readonly Engine engine;
+    readonly GameEngine engine;
     string? pending;
     AsyncOperation? background;
 
@@ -26,7 +26,7 @@ public sealed class SceneManager
     const float BackgroundStep = 0.3f;
     const float BackgroundHold = 0.9f;
 
-    internal SceneManager(Engine engine) => this.engine = engine;
+    internal SceneManager(GameEngine engine) => this.engine = engine;
 
     public string ActiveSceneName { get; private set; } = "";
     /// <summary>The active scene's position in the scene list, -1 before any scene.</summary>
@@ -95,8 +95,8 @@ public sealed class SceneManager
 /// <summary>The running engine's scenes, the way game code reaches them.</summary>
 public static class SceneLoader
 {
-    public static void Load(string name) => Engine.Current.Scenes.LoadScene(name);
-    public static AsyncOperation? LoadAsync(string name) => Engine.Current.Scenes.LoadSceneAsync(name);
-    public static string ActiveName => Engine.Current.Scenes.ActiveSceneName;
-    public static int ActiveIndex => Engine.Current.Scenes.ActiveSceneIndex;
+    public static void Load(string name) => GameEngine.Current.Scenes.LoadScene(name);
+    public static AsyncOperation? LoadAsync(string name) => GameEngine.Current.Scenes.LoadSceneAsync(name);
+    public static string ActiveName => GameEngine.Current.Scenes.ActiveSceneName;
+    public static int ActiveIndex => GameEngine.Current.Scenes.ActiveSceneIndex;
 }

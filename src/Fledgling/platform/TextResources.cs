@@ -54,5 +54,5 @@ public sealed class TextResources
 /// <summary>The running engine's resources, the way game code reads them.</summary>
 public static class Resources
 {
-    public static string? LoadText(string path) => Engine.Current.Resources.Load(path);
+    public static string? LoadText(string path) => GameEngine.Current.Resources.Load(path);
 }

@@ -24,7 +24,7 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent == null ? this : parent.Root;
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Engine.Current.RootIndex(this);
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameEngine.Current.RootIndex(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -59,10 +59,10 @@ public sealed class Transform
         float worldRotation = WorldRotationZ;
 
         if (parent != null) parent.children.Remove(this);
-        else Engine.Current.RemoveRoot(this);
+        else GameEngine.Current.RemoveRoot(this);
         parent = newParent;
         if (parent != null) parent.children.Add(this);
-        else Engine.Current.AddRoot(this);
+        else GameEngine.Current.AddRoot(this);
 
         if (worldPositionStays)
         {

@@ -14,11 +14,11 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw after the world, lower sort orders first, then in creation order.</summary>
     public int SortOrder;
 
-    public static float Scale => Engine.Current.ScreenHeight / ReferenceHeight;
-    public static float Width => Engine.Current.ScreenWidth / Scale;
+    public static float Scale => GameEngine.Current.ScreenHeight / ReferenceHeight;
+    public static float Width => GameEngine.Current.ScreenWidth / Scale;
 
-    internal override void OnCreatedInternal() => Engine.Current.Rendering.AddCanvas(this);
-    internal override void OnDestroyedInternal() => Engine.Current.Rendering.RemoveCanvas(this);
+    internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddCanvas(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveCanvas(this);
 }
 
 /// <summary>A rectangle of screen-space UI. Top-level elements of a canvas may anchor to its edges.</summary>
@@ -189,7 +189,7 @@ public sealed class ScrollView : UIElement
         lastPoint = canvasPoint;
         if (!Horizontal) delta.X = 0;
         if (!Vertical) delta.Y = 0;
-        float dt = Engine.Current.Clock.UnscaledDeltaTime;
+        float dt = GameEngine.Current.Clock.UnscaledDeltaTime;
         if (dt > 0f) velocity = Vector2.Lerp(velocity, delta / dt, 0.5f);
         SetContentPosition(ContentAnchoredPosition + delta);
     }

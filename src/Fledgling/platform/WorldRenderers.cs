@@ -7,8 +7,8 @@ public abstract class WorldRenderer : SwitchableComponent
 {
     public Color Color = Color.White;
 
-    internal override void OnCreatedInternal() => Engine.Current.Rendering.AddWorld(this);
-    internal override void OnDestroyedInternal() => Engine.Current.Rendering.RemoveWorld(this);
+    internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddWorld(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveWorld(this);
 }
 
 /// <summary>Draws a sprite at the object's world position, scale and rotation.</summary>

@@ -10,7 +10,7 @@ public class SceneFlowTests
     {
         using var host = GameHost.CreateHeadless(new HostOptions());
         host.LoadScene("LoadingScene");
-        var bar = (UIImage)Engine.Current.FindByName("Bar")!.Components[0];
+        var bar = (UIImage)GameEngine.Current.FindByName("Bar")!.Components[0];
         Assert.True(host.RunUntil(() => host.ActiveSceneName == "HomeScene", 5f));
         Assert.Equal(1f, bar.FillAmount, 3);
         Assert.InRange(host.FrameCount, 120, 123);

@@ -35,11 +35,11 @@ internal sealed class Probe : Behaviour
     /// <summary>Records the frame on which each step of a sequence runs.</summary>
     public IEnumerator Steps(List<long> frames, params object?[] waits)
     {
-        frames.Add(Engine.Current.FrameCount);
+        frames.Add(GameEngine.Current.FrameCount);
         foreach (var w in waits)
         {
             yield return w;
-            frames.Add(Engine.Current.FrameCount);
+            frames.Add(GameEngine.Current.FrameCount);
         }
     }
 }

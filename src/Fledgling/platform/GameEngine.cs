@@ -25,12 +25,12 @@ public sealed record EngineServices(
 /// animations, particles and scroll views; apply destroys; draw; resume end-of-frame sequences; apply a
 /// pending scene load; write the store.
 /// </remarks>
-public sealed class Engine : IDisposable
+public sealed class GameEngine : IDisposable
 {
-    static Engine? current;
+    static GameEngine? current;
     static long creationCounter;
 
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    public static GameEngine Current => current ?? throw new InvalidOperationException("no engine is running");
     public static bool IsRunning => current != null;
 
     readonly List<Behaviour> behaviours = new(512);
@@ -65,7 +65,7 @@ public sealed class Engine : IDisposable
     /// <summary>The UI element that took the current press, if any (world touches can ignore such presses).</summary>
     public UIElement? PressedUi => pressedUi;
 
-    public Engine(EngineServices services)
+    public GameEngine(EngineServices services)
     {
         if (current != null) throw new InvalidOperationException("an engine is already running in this process");
         current = this;
@@ -103,8 +103,8 @@ public sealed class Engine : IDisposable
 
     public readonly struct BuildScopeHandle : IDisposable
     {
-        readonly Engine engine;
-        internal BuildScopeHandle(Engine engine) => this.engine = engine;
+        readonly GameEngine engine;
+        internal BuildScopeHandle(GameEngine engine) => this.engine = engine;
         public void Dispose() => engine.EndBuild();
     }
 

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Fledgling.Audio;
+using Fledgling.Board;
+using Fledgling.Engine;
+using Fledgling.Platform;
+using static Fledgling.Board.Valuables;
+
+namespace Fledgling.Effects;
+
+/// <summary>
+/// The play scene's tween runner. Timed tweens interpolate over a duration; speed tweens step towards a
+/// target each frame and snap onto it. A jewel that comes to rest is handed to the match check, and the
+/// jewel set in motion last closes the turn when it makes no match.
+/// </summary>
+public sealed class Common : Behaviour
+{
+    public static Common common = null!;
+    /// <summary>The landing sound burst of the first deal has played in this scene.</summary>
+    public static bool d;
+    public Jewel? lastObj;
+
+    protected override void Awake()
+    {
+        common = this;
+        d = false;
+    }
+
+    static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+
+    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        return length <= maxStep || length == 0f ? to : from + delta / length * maxStep;
+    }
+
+    // --- timed tweens ---
+
+    public Coroutine moveTolocal(GameObject Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
+        StartCoroutine(IEmoveTolocal(Obj, _endLocalposition, _time, nextstep));
+
+    IEnumerator IEmoveTolocal(GameObject obj, Vector3 target, float duration, IEnumerator? nextstep)
+    {
+        var start = obj.Transform.LocalPosition;
+        float timePassed = 0f;
+        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        {
+            timePassed += Time.DeltaTime;
+            if (!obj.Exists()) yield break;
+            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
+            yield return null;
+        }
+        if (!obj.Exists()) yield break;
+        obj.Transform.LocalPosition = target;
+        if (nextstep != null) StartCoroutine(nextstep);
+    }
+
+    /// <summary>The jewel form: protocol A at the end (snap to its own cell, match check, maybe close the turn).</summary>
+    public Coroutine moveTolocal(Jewel Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep = null, bool singlemove = true) =>
+        StartCoroutine(IEmoveTolocal(Obj, _endLocalposition, _time, nextstep, singlemove));
+
+    IEnumerator IEmoveTolocal(Jewel jewel, Vector3 target, float duration, IEnumerator? nextstep, bool singlemove)
+    {
+        lastObj = jewel;
+        jewel.isMove = true;
+        var obj = jewel.GameObject;
+        var start = obj.Transform.LocalPosition;
+        float timePassed = 0f;
+        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        {
+            timePassed += Time.DeltaTime;
+            if (!obj.Exists()) yield break;
+            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
+            yield return null;
+        }
+        if (!obj.Exists()) yield break;
+        if (!jewel.isDestroy)
+            obj.Transform.LocalPosition = new Vector3(jewel.JewelPosition.X * cellSize, jewel.JewelPosition.Y * cellSize, target.Z);
+        jewel.isMove = false;
+        jewel.ChangeToCry();
+        if (!jewel.isDestroy)
+        {
+            if (GameController.action.RuleChecker(jewel)) lastObj = null;
+            else if (lastObj == jewel && singlemove)
+            {
+                GameController.action.lastJewel = jewel;
+                yield return Wait.Seconds(0.2f);
+                GameController.action.EnableClick(jewel);
+            }
+        }
+        jewel.ChangeToCry();
+        if (nextstep != null) StartCoroutine(nextstep);
+    }
+
+    /// <summary>The bird form: waits 1 s, glides, then the flying bird goes back to its pool.</summary>
+    public Coroutine moveTolocal(BirdFlying Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
+        StartCoroutine(IEmoveTolocal1(Obj, _endLocalposition, _time, nextstep));
+
+    IEnumerator IEmoveTolocal1(BirdFlying bird, Vector3 target, float duration, IEnumerator? nextstep)
+    {
+        yield return Wait.Seconds(1f);
+        var obj = bird.GameObject;
+        if (!obj.Exists()) yield break;
+        var start = obj.Transform.LocalPosition;
+        float timePassed = 0f;
+        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        {
+            timePassed += Time.DeltaTime;
+            if (!obj.Exists()) yield break;
+            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
+            yield return null;
+        }
+        if (!obj.Exists()) yield break;
+        obj.Transform.LocalPosition = target;
+        EffectManager.manager.birdFlyingBox.Add(bird);
+        obj.SetActive(false);
+        if (nextstep != null) StartCoroutine(nextstep);
+    }
+
+    // --- speed tweens ---
+
+    public Coroutine moveFromList(Jewel Obj, List<Vector2> listPosition, float speed) =>
+        StartCoroutine(IEmoveFromList(Obj, listPosition, speed));
+
+    IEnumerator IEmoveFromList(Jewel jewel, List<Vector2> waypoints, float speed)
+    {
+        lastObj = jewel;
+        jewel.isMove = true;
+        var t = jewel.Transform;
+        for (int index = 0; index < waypoints.Count; index++)
+        {
+            var end = new Vector3(waypoints[index], 0f);
+            float hs = t.LocalPosition.X != end.X ? 1.1f : 1.0f;
+            while (t.LocalPosition.Y - end.Y > 0.1f)
+            {
+                t.LocalPosition = MoveTowards(t.LocalPosition, end, Time.DeltaTime * speed * hs);
+                yield return null;
+                if (!jewel.GameObject.Exists()) yield break;
+            }
+            t.LocalPosition = end;
+            jewel.isMove = false;
+            int gx = (int)jewel.JewelPosition.X, gy = (int)jewel.JewelPosition.Y;
+            GribManager.manager.Jewels[gx, gy] = jewel;
+        }
+        jewel.ChangeToCry();
+        jewel.RenderAnimator.Play("bounce");
+        if (GameController.action.RuleChecker(jewel)) lastObj = null;
+        else if (lastObj == jewel) yield return CloseTurnAfterRest(jewel);
+    }
+
+    public Coroutine moveFromLocal(Jewel Obj, Vector2 targetLocalPosition, float speed) =>
+        StartCoroutine(IEmoveFromLocal(Obj, targetLocalPosition, speed));
+
+    IEnumerator IEmoveFromLocal(Jewel jewel, Vector2 targetLocal, float speed)
+    {
+        lastObj = jewel;
+        jewel.isMove = true;
+        var t = jewel.Transform;
+        var target = new Vector3(targetLocal, 0f);
+        while (t.LocalPosition.Y - target.Y > 0.1f)
+        {
+            t.LocalPosition = MoveTowards(t.LocalPosition, target, Time.DeltaTime * speed);
+            yield return null;
+            if (!jewel.GameObject.Exists()) yield break;
+        }
+        t.LocalPosition = target;
+        jewel.isMove = false;
+        jewel.ChangeToCry();
+        jewel.RenderAnimator.Play("bounce");
+        if (jewel.isDestroy) yield break;
+        if (GameController.action.RuleChecker(jewel)) lastObj = null;
+        else if (lastObj == jewel) yield return CloseTurnAfterRest(jewel);
+    }
+
+    static IEnumerator CloseTurnAfterRest(Jewel jewel)
+    {
+        yield return Wait.Seconds(0.2f);
+        if (EffectManager.manager.isTornado)
+        {
+            EffectManager.manager.isTornado = false;
+            GameController.action.ExeAllTornado();
+        }
+        else GameController.action.EnableClick(jewel);
+    }
+
+    /// <summary>The fall of a dealt jewel; the caller starts it. The first landing of the scene plays the burst.</summary>
+    public static IEnumerator moveFromLocal(Jewel Obj, Vector3 targetLocalPosition, float speed)
+    {
+        var t = Obj.Transform;
+        while (t.LocalPosition.Y - targetLocalPosition.Y > 0.1f)
+        {
+            t.LocalPosition = MoveTowards(t.LocalPosition, targetLocalPosition, Time.DeltaTime * speed);
+            yield return null;
+            if (!Obj.GameObject.Exists()) yield break;
+        }
+        t.LocalPosition = targetLocalPosition;
+        if (d) yield break;
+        d = true;
+        for (int i = 0; i < 10; i++)
+        {
+            SoundController.Sound?.Play(12);
+            yield return Wait.Seconds(0.05f);
+        }
+    }
+
+    public Coroutine moveEffectTo(GameObject Obj, Vector3 _endLocalposition, float speed, IEnumerator? nextstep = null) =>
+        StartCoroutine(IEmoveEffectTo(Obj, _endLocalposition, speed, nextstep));
+
+    IEnumerator IEmoveEffectTo(GameObject obj, Vector3 worldTarget, float speed, IEnumerator? nextstep)
+    {
+        while (obj.Exists() && Distance2D(obj.Transform.Position, worldTarget) > 0.1f)
+        {
+            obj.Transform.Position = MoveTowards(obj.Transform.Position, worldTarget, Time.DeltaTime * speed);
+            yield return null;
+        }
+        if (!obj.Exists()) yield break;
+        obj.Transform.Position = worldTarget;
+        if (nextstep != null) StartCoroutine(nextstep);
+    }
+}
