@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Numerics;
+using Fledgling.Effects;
+using Fledgling.Progress;
 using Fledgling.Board;
 using Fledgling.Platform;
 using static Fledgling.Board.Valuables;
@@ -28,6 +31,27 @@ public sealed partial class GameController : Behaviour
     {
         action = this;
         Time.TimeScale = 1f;
+    }
+
+    protected override void Start() => StartCoroutine(StartLevel());
+
+    /// <summary>Reads the level, slides the board in and deals it. A level that cannot be read is not started.</summary>
+    IEnumerator StartLevel()
+    {
+        int level = PLayerInfo.MapPlayer?.Level ?? 1;
+        gameState = GameState.PREPARE;
+        var board = GribManager.manager;
+        if (!board.MapReader(level))
+        {
+            SceneLoader.Load(GameEngine.Current.Scenes.Has(SCENE_SELECTMAP) ? SCENE_SELECTMAP : "HomeScene");
+            yield break;
+        }
+        yield return Wait.Seconds(0.3f);
+        var root = board.Parent[0];
+        float x0 = (1 - board.mapSizeX) * cellSize * 0.5f;
+        Common.common.moveTolocal(root.GameObject, new Vector3(x0, root.LocalPosition.Y, 0f), PREPAREMOVETIME, null);
+        yield return Wait.Seconds(PREPAREMOVETIME);
+        board.JewelGribCreate();
     }
 
     public void BoomPower(int x, int y) { }

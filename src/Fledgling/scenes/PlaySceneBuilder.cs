@@ -1,21 +1,201 @@
-using System.Globalization;
 using System.Numerics;
+using Fledgling.Audio;
+using Fledgling.Board;
+using Fledgling.Content;
+using Fledgling.Effects;
+using Fledgling.Engine;
 using Fledgling.Platform;
 using Fledgling.Progress;
 
 namespace Fledgling.Scenes;
 
-/// <summary>"PlayScene": the play screen of the chosen level.</summary>
+/// <summary>"PlayScene": the board with its cells, pool and frame, the registry of pictures and the controllers.</summary>
 internal static class PlaySceneBuilder
 {
+    /// <summary>
+    /// Jewels in the pool. At most 64 pieces stand on the board, and a removed jewel goes to the back of
+    /// the pool while its destruction plays for up to 0.43 s. Within any 0.43 s no more than the 64 pieces
+    /// on the board can be removed (the refill comes at least 0.5 s after the last clearing), plus the power
+    /// jewels made in place meanwhile (fewer than 32). So 64 standing + 64 finishing + 32 spare keeps the
+    /// front of the pool always a jewel whose destruction is over.
+    /// </summary>
+    public const int JewelPoolSize = 160;
+
     public static void Build()
     {
         SceneKit.MainCamera(Color.FromRgb(0x10182C));
-        int background = PLayerInfo.MapPlayer?.Background ?? 0;
-        SceneKit.WorldSprite(null, "Background", "bg_" + Math.Clamp(background, 0, 2), new Vector3(0f, 0f, 5f));
-        var canvas = SceneKit.Canvas("Canvas");
-        string level = (PLayerInfo.MapPlayer?.Level ?? 1).ToString(CultureInfo.InvariantCulture);
-        SceneKit.Text(canvas.Transform, "LevelLabel", "Level " + level, new Vector2(0f, 380f), 32f, Color.White).Bold = true;
+        var res = BuildRegistry();
+        new GameObject("Common").AddComponent<Common>();
+        var sound = new GameObject("SoundController").AddComponent<SoundController>();
+        var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
+        var controller = new GameObject("GameController").AddComponent<GameController>();
         new GameObject("PLayerInfo").AddComponent<PLayerInfo>();
+
+        var canvas = SceneKit.Canvas("Canvas");
+        var score = SceneKit.Text(canvas.Transform, "Score", "0", new Vector2(150f, -30f), 30f, Color.White);
+        score.Anchor = new Vector2(0.5f, 1f);
+        score.Bold = true;
+        var counter = SceneKit.Text(canvas.Transform, "Rescued", "0/0", new Vector2(-150f, -30f), 30f, Color.White);
+        counter.Anchor = new Vector2(0.5f, 1f);
+        counter.Bold = true;
+        var levelLabel = SceneKit.Text(canvas.Transform, "LevelNumber", "", new Vector2(0f, -30f), 34f, Color.FromRgb(0xFFE08A));
+        levelLabel.Anchor = new Vector2(0.5f, 1f);
+        levelLabel.Bold = true;
+        effects.UIText = new TextLabel?[] { score, counter, levelLabel };
+
+        var board = BuildBoard(res, controller);
+        board.Parent[4] = BuildPreparationPanel(canvas.Transform);
+        effects.Trap = BuildTrap(board.Parent[0]);
+        GameObject.DontDestroyOnLoad(sound.GameObject);
+    }
+
+    static Res BuildRegistry()
+    {
+        var go = new GameObject("Res");
+        var res = go.AddComponent<Res>();
+        Sprite S(string name) => Sprite.Get(name);
+        Sprite[] Six(string prefix) => Enumerable.Range(0, 6).Select(i => S(prefix + i)).ToArray();
+
+        var bg = new GameObject("Background");
+        bg.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        res.BG = bg.AddComponent<SpriteRenderer>();
+        res.BGSprite = new[] { S("bg_0"), S("bg_1"), S("bg_2") };
+        res.BG.Sprite = res.BGSprite[Math.Clamp(PLayerInfo.MapPlayer?.Background ?? 0, 0, 2)];
+        res.jewelSprites = Six("jewel_").Append(S("jewel_magic")).ToArray();
+        res.EggSprites = Six("egg_");
+        res.BirdSprites = Six("bird_");
+        res.BirdCrySprites = Six("birdcry_");
+        res.CellSprites = new Sprite?[] { S("ice_1"), S("ice_2"), null, null, S("cell_odd"), S("cell_even") };
+        res.FzBoomSprites = Six("fzboom_");
+        res.BoomPowerSprite = Six("boom_");
+        res.LightPowerSprite = Six("lighting_");
+        res.BorderPrefabs = Enumerable.Range(0, 12).Select(i => new Prefab("Border" + i, parent =>
+        {
+            var piece = new GameObject("Border" + i, parent);
+            piece.AddComponent<SpriteRenderer>().Sprite = S("border_" + i);
+            return piece;
+        })).ToArray();
+        res.EffectPrefabs = new Prefab?[20];
+        res.EffectPrefabs[5] = new Prefab("Ice", parent =>
+        {
+            // The ice's collider is nearer the viewer than the jewel's, so a press on iced jewels finds the ice.
+            var ice = new GameObject("Ice", parent) { Tag = Valuables.ICETAG };
+            ice.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            ice.AddComponent<SpriteRenderer>().Sprite = S("ice_1");
+            ice.AddComponent<BoxCollider2D>().Size = new Vector2(0.59f, 0.59f);
+            return ice;
+        });
+        res.EffectPrefabs[7] = new Prefab("Tornado", parent =>
+        {
+            var tornado = new GameObject("Tornado", parent);
+            var picture = tornado.AddComponent<SpriteRenderer>();
+            picture.Sprite = S("tornado");
+            picture.Color = Color.White.WithAlpha(0.75f);
+            return tornado;
+        });
+        res.EffectPrefabs[8] = new Prefab("Highlight", parent =>
+        {
+            var glow = new GameObject("Highlight", parent);
+            glow.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
+            var picture = glow.AddComponent<SpriteRenderer>();
+            picture.Sprite = S("white");
+            picture.Size = new Vector2(0.57f, 0.57f);
+            picture.Color = new Color(1f, 0.95f, 0.5f, 0.35f);
+            return glow;
+        });
+        var controllers = Enumerable.Range(0, 6).Select(AnimationLibrary.Bird).ToList();
+        controllers.Add(AnimationLibrary.Jewel());
+        controllers.Add(AnimationLibrary.NewEgg());
+        controllers.Add(AnimationLibrary.Virus());
+        res.runtimeAnimatorController = controllers.ToArray();
+        res.CryruntimeAnimatorController = Enumerable.Range(0, 6).Select(AnimationLibrary.Crying).ToArray();
+        res.BoxSprites = Enumerable.Range(0, 4).Select(i => S("box_" + i)).ToArray();
+        return res;
+    }
+
+    static GribManager BuildBoard(Res res, GameController controller)
+    {
+        var holder = new GameObject("Board");
+        var board = holder.AddComponent<GribManager>();
+        for (int i = 0; i < 4; i++) board.Parent[i] = new GameObject("BoardRoot" + i, holder.Transform).Transform;
+
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                var cellObject = new GameObject("Cell" + x + "_" + y, board.Parent[0]) { Tag = Valuables.CELLTAG };
+                cellObject.Transform.LocalPosition = JewelTypes.LocalPosition(x, y);
+                var picture = new GameObject("Picture", cellObject.Transform);
+                picture.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+                picture.AddComponent<SpriteRenderer>().Sprite = res.CellSprites[(x + y) % 2 == 1 ? 4 : 5];
+                var cell = cellObject.AddComponent<Cell>();
+                cell.CellPosition = new Vector2(x, y);
+                cellObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.59f, 0.59f);
+                cellObject.SetActive(false);
+                board.Cells[x + 8 * y] = cell;
+            }
+        }
+
+        for (int i = 0; i < JewelPoolSize; i++)
+        {
+            var jewel = BuildPiece("Jewel" + i, board.Parent[1]);
+            jewel.GameObject.SetActive(false);
+            board.JewelsBox.Add(jewel);
+        }
+
+        var virus = BuildPiece("Virus", board.Parent[1]);
+        virus.JewelType = JewelTypes.Virus;
+        virus.Render.Sprite = Sprite.Get("virus");
+        var lifeBar = new GameObject("LifeBar", virus.Render.Transform);
+        lifeBar.Transform.LocalPosition = new Vector3(0f, -0.27f, -0.01f);
+        lifeBar.AddComponent<SpriteRenderer>().Sprite = Sprite.Get("virus_lifebar_bg");
+        var fill = new GameObject("Fill", lifeBar.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 0f, -0.001f);
+        fill.AddComponent<SpriteRenderer>().Sprite = Sprite.Get("virus_lifebar_fill");
+        virus.GameObject.SetActive(false);
+        controller.Virus = virus;
+        return board;
+    }
+
+    /// <summary>A piece object: tagged, with a collider, a picture child (child 0 of its own) and a counter label.</summary>
+    static Jewel BuildPiece(string name, Transform parent)
+    {
+        var go = new GameObject(name, parent) { Tag = Valuables.JEWELTAG };
+        var jewel = go.AddComponent<Jewel>();
+        jewel.Collider = go.AddComponent<BoxCollider2D>();
+        ((BoxCollider2D)jewel.Collider).Size = new Vector2(0.59f, 0.59f);
+        var picture = new GameObject("Picture", go.Transform);
+        jewel.Render = picture.AddComponent<SpriteRenderer>();
+        jewel.RenderAnimator = picture.AddComponent<Animator>();
+        var shine = new GameObject("Shine", picture.Transform);
+        shine.SetActive(false);
+        var label = new GameObject("Amount", go.Transform);
+        label.Transform.LocalPosition = new Vector3(0.18f, -0.18f, -0.05f);
+        jewel.amountRender = label.AddComponent<TextMesh>();
+        jewel.amountRender.CharacterSize = 0.22f;
+        jewel.amountRender.Bold = true;
+        label.SetActive(false);
+        return jewel;
+    }
+
+    static Transform BuildPreparationPanel(Transform canvas)
+    {
+        var panel = new GameObject("PreparePanel", canvas);
+        var back = SceneKit.Image(panel.Transform, "Block", "panel", Vector2.Zero, new Vector2(400f, 300f));
+        back.GameObject.Tag = "block";
+        SceneKit.Text(panel.Transform, "Goal", "", new Vector2(0f, 60f), 26f, Color.FromRgb(0x5A3A1A)).Bold = true;
+        SceneKit.Image(panel.Transform, "BirdIcon", "bird_3", new Vector2(-40f, -30f));
+        SceneKit.Text(panel.Transform, "GoalNumber", "", new Vector2(30f, -30f), 44f, Color.FromRgb(0x5A3A1A)).Bold = true;
+        panel.SetActive(false);
+        return panel.Transform;
+    }
+
+    static GameObject BuildTrap(Transform boardRoot)
+    {
+        var trap = new GameObject("Trap");
+        var picture = trap.AddComponent<SpriteRenderer>();
+        picture.Sprite = Sprite.Get("trap");
+        trap.AddComponent<ClipPlayer>();
+        return trap;
     }
 }

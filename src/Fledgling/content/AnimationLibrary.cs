@@ -1,0 +1,118 @@
+using Fledgling.Platform;
+
+namespace Fledgling.Content;
+
+/// <summary>
+/// The animation controllers of the play scene's pieces, as data: every state the game plays on a jewel,
+/// bird, egg or virus picture. Curves act on the picture object the animator sits on.
+/// </summary>
+public static class AnimationLibrary
+{
+    static AnimationClip Clip(float length, bool loop = false) => new() { Length = length, Loop = loop };
+
+    static AnimationClip Still() => Clip(0f);
+
+    /// <summary>A squash on landing: the picture dips and springs back.</summary>
+    static AnimationClip Bounce()
+    {
+        var c = Clip(0.24f);
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.08f, 0.82f), (0.16f, 1.06f), (0.24f, 1f)));
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.08f, 1.12f), (0.16f, 0.97f), (0.24f, 1f)));
+        c.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0f), (0.08f, -0.05f), (0.16f, 0.02f), (0.24f, 0f)));
+        return c;
+    }
+
+    /// <summary>A refused swap: the picture leans towards the neighbour and back.</summary>
+    static AnimationClip MoveBack(float dx, float dy)
+    {
+        var c = Clip(0.32f);
+        c.SetCurve(AnimatedProperty.LocalPositionX, new AnimationCurve((0f, 0f), (0.16f, dx * 0.59f), (0.32f, 0f)));
+        c.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0f), (0.16f, dy * 0.59f), (0.32f, 0f)));
+        return c;
+    }
+
+    static AnimationClip Breathe(float amount, float period)
+    {
+        var c = Clip(period, loop: true);
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (period / 2, 1f + amount), (period, 1f)));
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (period / 2, 1f - amount / 2), (period, 1f)));
+        return c;
+    }
+
+    static AnimationClip Wobble(float degrees, float period)
+    {
+        var c = Clip(period, loop: true);
+        c.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, 0f), (period / 4, degrees), (period * 3 / 4, -degrees), (period, 0f)));
+        return c;
+    }
+
+    static void AddPieceStates(AnimatorController controller)
+    {
+        controller.AddState("bounce", Bounce()).Next = "idle";
+        controller.AddState("MoveBack_Right", MoveBack(1, 0)).Next = "idle";
+        controller.AddState("MoveBack_Left", MoveBack(-1, 0)).Next = "idle";
+        controller.AddState("MoveBack_Up", MoveBack(0, 1)).Next = "idle";
+        controller.AddState("MoveBack_Down", MoveBack(0, -1)).Next = "idle";
+    }
+
+    /// <summary>Plain, power and low egg pieces.</summary>
+    public static AnimatorController Jewel()
+    {
+        var c = new AnimatorController("Jewel");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        AddPieceStates(c);
+        return c;
+    }
+
+    /// <summary>A bird of one colour: it breathes while it waits and hops when it appears or climbs.</summary>
+    public static AnimatorController Bird(int type)
+    {
+        var c = new AnimatorController("Bird" + type);
+        c.AddState("idle", Breathe(0.06f, 0.9f));
+        c.DefaultState = "idle";
+        var enable = Clip(0.3f);
+        enable.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
+        enable.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
+        c.AddState("BirdEnable", enable).Next = "idle";
+        var jump = Clip(0.3f);
+        jump.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0f), (0.15f, 0.12f), (0.3f, 0f)));
+        c.AddState("Jump", jump).Next = "idle";
+        AddPieceStates(c);
+        return c;
+    }
+
+    /// <summary>A bird or egg in the top two rows: it trembles.</summary>
+    public static AnimatorController Crying(int type)
+    {
+        var c = new AnimatorController("Cry" + type);
+        c.AddState("idle", Wobble(6f, 0.5f));
+        c.DefaultState = "idle";
+        AddPieceStates(c);
+        return c;
+    }
+
+    /// <summary>A freshly laid egg: it rocks.</summary>
+    public static AnimatorController NewEgg()
+    {
+        var c = new AnimatorController("NewEgg");
+        c.AddState("idle", Wobble(10f, 0.8f));
+        c.DefaultState = "idle";
+        AddPieceStates(c);
+        return c;
+    }
+
+    /// <summary>The virus: it pulses, and jumps to its next cell.</summary>
+    public static AnimatorController Virus()
+    {
+        var c = new AnimatorController("Virus");
+        c.AddState("idle", Breathe(0.1f, 0.7f));
+        c.DefaultState = "idle";
+        var jump = Clip(0.4f);
+        jump.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.2f, 1.3f), (0.4f, 1f)));
+        jump.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.2f, 1.3f), (0.4f, 1f)));
+        c.AddState("Jump", jump).Next = "idle";
+        AddPieceStates(c);
+        return c;
+    }
+}
