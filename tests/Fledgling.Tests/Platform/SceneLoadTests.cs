@@ -74,7 +74,8 @@ public class SceneLoadTests
         using var scene = new TestScene();
         foreach (var (name, index) in new[] { ("LoadingScene", 0), ("HomeScene", 1), ("PlayScene", 3) })
         {
-            scene.Host.LoadScene(name);
+            SceneLoader.Load(name);
+            scene.Host.RunFrames(1);
             Assert.Equal(index, SceneLoader.ActiveIndex);
         }
         SceneLoader.Load("NoSuchScene");

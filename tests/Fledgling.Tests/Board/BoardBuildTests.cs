@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fledgling.Board;
+using Fledgling.Engine;
+using Fledgling.Platform;
+
+namespace Fledgling.Tests.Board;
+
+public class BoardBuildTests
+{
+    static List<(int Kind, Vector2 At)> FramePieces(GribManager board)
+    {
+        var pieces = new List<(int, Vector2)>();
+        var root = board.Parent[0];
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var go = root.GetChild(i).GameObject;
+            if (!go.Name.StartsWith("Border")) continue;
+            var p = go.Transform.LocalPosition;
+            pieces.Add((int.Parse(go.Name["Border".Length..]), new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4))));
+        }
+        return pieces;
+    }
+
+    [Fact]
+    public void Frame_pieces_follow_the_open_neighbours_of_each_cell()
+    {
+        // (0,1) is a hole with shown cells on its right and below.
+        using var f = new BoardFixture(new[]
+        {
+            ".#",
+            "##",
+        }, deal: false);
+        var pieces = FramePieces(f.Board);
+        Vector2 At(int x, int y, float dx, float dy) => new(MathF.Round(x * 0.59f + dx, 4), MathF.Round(y * 0.59f + dy, 4));
+        var expected = new List<(int, Vector2)>
+        {
+            (0, At(0, 0, -0.3018f, 0.3018f)), (2, At(0, 0, -0.3018f, -0.3018f)), (10, At(0, 0, -0.325f, 0)), (9, At(0, 0, 0, 0.325f)), (11, At(0, 0, 0, -0.325f)),
+            (7, At(0, 1, 0.2419f, -0.2419f)), // the hole's inner corner: right and bottom neighbours shown
+            (3, At(1, 0, 0.3018f, -0.3018f)), (8, At(1, 0, 0.325f, 0)), (11, At(1, 0, 0, -0.325f)),
+            (0, At(1, 1, -0.3018f, 0.3018f)), (1, At(1, 1, 0.3018f, 0.3018f)), (10, At(1, 1, -0.325f, 0)), (8, At(1, 1, 0.325f, 0)), (9, At(1, 1, 0, 0.325f)),
+        };
+        Assert.Equal(expected, pieces);
+    }
+
+    [Fact]
+    public void Drop_trends_of_a_cell_under_a_hole()
+    {
+        // Cell (3,2) lies under a hole at (3,3); its upper neighbours decide, the upper left first.
+        (string TopRow, int Trend)[] cases = { ("..#.#", 0), ("....#", 2), ("##...", -1) };
+        foreach (var (topRow, trend) in cases)
+        {
+            using var f = new BoardFixture(new[] { topRow, "#####", "#####", "#####" });
+            Assert.Equal(trend, f.Board.Cells[3 + 8 * 2].dropTrend);
+            Assert.Equal(1, f.Board.Cells[3 + 8 * 1].dropTrend);
+            Assert.Equal(-1, f.Board.Cells[0 + 8 * 3].dropTrend); // the top row is filled by the refill itself
+        }
+    }
+
+    [Fact]
+    public void The_deal_walks_the_rows_in_a_serpentine_with_its_pauses()
+    {
+        using var f = new BoardFixture(new[] { "###", "###", "###" }, deal: false);
+        var order = new List<(int X, int Y, long Frame)>();
+        var seen = new HashSet<Jewel>();
+        f.Host.RunUntil(() =>
+        {
+            var board = GribManager.manager;
+            if (board.Jewels.Length == 0) return false;
+            for (int x = 0; x < board.mapSizeX; x++)
+                for (int y = 0; y < board.mapSizeY; y++)
+                    if (board.Jewels[x, y] is { } j && seen.Add(j)) order.Add((x, y, GameEngine.Current.FrameCount));
+            return order.Count == 9;
+        }, 10f);
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0), (2, 1), (1, 1), (0, 1), (0, 2), (1, 2), (2, 2) }, order.Select(o => (o.X, o.Y)));
+        var gaps = order.Zip(order.Skip(1), (a, b) => b.Frame - a.Frame).ToArray();
+        // 0.015 s between cells is one frame; the end of a row adds a 0.035 s pause (three more frames).
+        Assert.Equal(new long[] { 1, 1, 4, 1, 1, 4, 1, 1 }, gaps);
+    }
+
+    [Fact]
+    public void No_dealt_board_holds_a_ready_made_line_of_three()
+    {
+        for (int seed = 1; seed <= 25; seed++)
+        {
+            using var f = new BoardFixture(new[] { "########", "########", "###..###", "########", "########", "########", "##.##.##", "########" }, seed: seed);
+            var b = f.Board;
+            for (int x = 0; x < b.mapSizeX; x++)
+                for (int y = 0; y < b.mapSizeY; y++)
+                {
+                    int t = b.Jewels[x, y]?.JewelType ?? -1;
+                    if (t < 0) continue;
+                    if (x + 2 < b.mapSizeX) Assert.False(b.Jewels[x + 1, y]?.JewelType == t && b.Jewels[x + 2, y]?.JewelType == t, $"seed {seed}: row at ({x},{y})");
+                    if (y + 2 < b.mapSizeY) Assert.False(b.Jewels[x, y + 1]?.JewelType == t && b.Jewels[x, y + 2]?.JewelType == t, $"seed {seed}: column at ({x},{y})");
+                }
+        }
+    }
+
+    [Fact]
+    public void Ice_layers_go_up_to_two_and_break_one_at_a_time()
+    {
+        using var f = new BoardFixture(new[] { "###", "i##" });
+        var cell = f.Board.Cells[0];
+        Assert.Equal(1, cell.CellEffectType);
+        cell.FreezeCell();
+        Assert.Equal(2, cell.CellEffectType);
+        Assert.Equal("ice_2", cell.EffectRender!.Sprite!.Name);
+        cell.FreezeCell();
+        Assert.Equal(2, cell.CellEffectType);
+        cell.RunAnimation(); // a highlight lives beside the ice
+        cell.RemoveCellEffect();
+        Assert.Equal("ice_1", cell.EffectRender!.Sprite!.Name);
+        var overlay = cell.tmp!;
+        cell.RemoveCellEffect();
+        f.Host.RunFrames(1);
+        Assert.Equal(0, cell.CellEffectType);
+        Assert.False(overlay.Exists());
+        Assert.True(cell.Effect.Exists());
+        cell.RemoveCellEffect();
+        Assert.Equal(0, cell.CellEffectType);
+    }
+}
