@@ -9,8 +9,8 @@ namespace Fledgling.Audio;
 public sealed class SoundController : Behaviour
 {
     public static SoundController? Sound;
-    public int LastPlayed = -1;
-    public int PlayCount;
+    /// <summary>Effects asked for, in order (what the synthesized sound will play).</summary>
+    public readonly List<int> Played = new();
 
     protected override void Awake()
     {
@@ -24,8 +24,7 @@ public sealed class SoundController : Behaviour
 
     public void Play(int index)
     {
-        LastPlayed = index;
-        PlayCount++;
+        Played.Add(index);
     }
 
     public void StartTrap() => Play(13);

@@ -215,58 +215,73 @@ internal sealed class TutorialBoardCheck
     }
 
     /// <summary>
-    /// Finds boards for a tutorial level: every row a run of cells from column l to r, neighbouring rows overlapping
-    /// and fed from above, the board filling its W x H box. Yields every shape that passes <see cref="Check"/>.
+    /// Finds boards for a tutorial level: rows chosen one by one from the bottom (mirror-symmetric ones only when
+    /// <paramref name="mirror"/> is set), every cell fed from above, the board connected, filling its W x H box,
+    /// with no hole walled in and at most <paramref name="maxHoles"/> holes. Yields every shape that passes <see cref="Check"/>.
     /// </summary>
-    public static IEnumerable<bool[,]> Search(int level, int minWidth = 1, int minHeight = 1)
+    public static IEnumerable<bool[,]> Search(int level, bool mirror, int maxHoles)
     {
         var table = TutorialColours.For(level);
         var hintCells = Hints[level - 1].SelectMany(hint => hint).ToArray();
         var first = Hints[level - 1][0];
-        int needW = Math.Max(minWidth, hintCells.Max(p => p.X) + 1), needH = Math.Max(minHeight, hintCells.Max(p => p.Y) + 1);
         int firstTop = first.Max(p => p.Y);
-        for (int w = needW; w <= LevelFileMax; w++)
-            for (int h = needH; h <= LevelFileMax; h++)
+        for (int w = hintCells.Max(p => p.X) + 1; w <= LevelFileMax; w++)
+            for (int h = hintCells.Max(p => p.Y) + 1; h <= LevelFileMax; h++)
             {
-                var l = new int[h];
-                var r = new int[h];
-                foreach (var shape in Rows(0, 0))
-                    yield return shape;
+                var masks = Enumerable.Range(1, (1 << w) - 1).Where(m => !mirror || m == Mirror(m, w)).ToArray();
+                var rows = new int[h];
+                foreach (var shape in Rows(0, 0, 0)) yield return shape;
 
-                IEnumerable<bool[,]> Rows(int y, int dealt)
+                IEnumerable<bool[,]> Rows(int y, int dealt, int holes)
                 {
-                    for (l[y] = 0; l[y] < w; l[y]++)
-                        for (r[y] = l[y]; r[y] < w; r[y]++)
+                    foreach (int mask in masks)
+                    {
+                        int count = dealt + System.Numerics.BitOperations.PopCount((uint)mask);
+                        int holesNow = holes + w - (count - dealt);
+                        if (count > table.Length || holesNow > maxHoles) continue;
+                        rows[y] = mask;
+                        var shape = Shape(w, h, rows, y);
+                        if (hintCells.Any(p => p.Y == y && !shape[p.X, p.Y])) continue;
+                        var partial = new TutorialBoardCheck(shape, Deal(shape, table)!);
+                        if (y > 0 && !partial.RowFed(y - 1)) continue;
+                        if (partial.FindLine() != null) continue;
+                        if (y == firstTop && !FirstHintColoursAgree(first, partial.piece)) continue;
+                        if (y < h - 1)
                         {
-                            int count = dealt + r[y] - l[y] + 1;
-                            if (count > table.Length) break;
-                            // the row below must overlap this one and be fed by it
-                            if (y > 0 && (r[y] < l[y - 1] || l[y] > r[y - 1] || l[y - 1] < l[y] - 1 || r[y - 1] > r[y] + 1)) continue;
-                            var shape = Shape(w, h, l, r, y);
-                            if (hintCells.Any(p => p.Y == y && !shape[p.X, p.Y])) continue;
-                            var colours = Deal(shape, table)!;
-                            var partial = new TutorialBoardCheck(shape, colours);
-                            if (partial.FindLine() != null) continue;
-                            if (y == firstTop && !FirstHintColoursAgree(first, colours)) continue;
-                            if (y == h - 1)
-                            {
-                                if (l.Min() != 0 || r.Max() != w - 1) continue;
-                                if (Check(level, shape) == null) yield return shape;
-                                continue;
-                            }
-                            foreach (var found in Rows(y + 1, count)) yield return found;
+                            foreach (var found in Rows(y + 1, count, holesNow)) yield return found;
+                            continue;
                         }
+                        if (rows.Aggregate((a, b) => a | b) == (1 << w) - 1 && LevelShape.Connected(shape)
+                            && !LevelShape.HasWalledInHole(shape) && Check(level, shape) == null)
+                            yield return shape;
+                    }
                 }
             }
     }
 
+    // Every cell of row y that has a hole above it is fed diagonally from row y + 1.
+    bool RowFed(int y)
+    {
+        for (int x = 0; x < w; x++)
+            if (On(x, y) && !On(x, y + 1) && Trend(x, y) < 0) return false;
+        return true;
+    }
+
+    static int Mirror(int mask, int w)
+    {
+        int m = 0;
+        for (int x = 0; x < w; x++)
+            if ((mask >> x & 1) != 0) m |= 1 << (w - 1 - x);
+        return m;
+    }
+
     const int LevelFileMax = Fledgling.Board.LevelFile.MaxSize;
 
-    static bool[,] Shape(int w, int h, int[] l, int[] r, int rows)
+    static bool[,] Shape(int w, int h, int[] rows, int upTo)
     {
         var shape = new bool[w, h];
-        for (int y = 0; y <= rows; y++)
-            for (int x = l[y]; x <= r[y]; x++) shape[x, y] = true;
+        for (int y = 0; y <= upTo; y++)
+            for (int x = 0; x < w; x++) shape[x, y] = (rows[y] >> x & 1) != 0;
         return shape;
     }
 
