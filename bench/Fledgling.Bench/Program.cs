@@ -5,6 +5,7 @@ var only = args.Length > 0 ? args[0] : null;
 var all = new (string Name, Func<BenchResult> Run)[]
 {
     ("frame-loop", FrameLoopBench.Run),
+    ("deal-8x8", DealBench.Run),
 };
 Console.WriteLine("| benchmark | per op | allocated per op | notes |");
 Console.WriteLine("|---|---|---|---|");
