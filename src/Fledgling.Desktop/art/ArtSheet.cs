@@ -14,15 +14,26 @@ public static class ArtSheet
         ArgumentException.ThrowIfNullOrEmpty(pngPath);
         if (!(scale > 0)) throw new ArgumentOutOfRangeException(nameof(scale));
 
-        using var typeface = SKTypeface.FromFamilyName("DejaVu Sans") ?? SKTypeface.Default;
-        using var font = new SKFont(typeface, LabelSize);
+        // The shared default typeface must not be disposed, only the one we asked for.
+        using var asked = SKTypeface.FromFamilyName("DejaVu Sans");
+        using var font = new SKFont(asked ?? SKTypeface.Default, LabelSize);
 
-        // Lay the sprites out in rows, in catalogue order.
+        // Lay the sprites out in rows: small ones first, full screens last, catalogue order within.
         var placed = new List<(string Name, float X, float Y, int W, int H)>();
         float x = Gap, y = Gap, rowHeight = 0;
-        foreach (var name in SpriteArt.KnownNames)
+        int band = -1;
+        foreach (var (name, w, h) in SpriteArt.AllRequests
+            .Select(r => (r.Name, r.Width, r.Height))
+            .OrderBy(r => r.Height <= 64 ? 0 : r.Height <= 200 ? 1 : 2))
         {
-            SpriteArt.TryGetDesignSize(name, out int w, out int h);
+            int thisBand = h <= 64 ? 0 : h <= 200 ? 1 : 2;
+            if (thisBand != band && x > Gap)
+            {
+                x = Gap;
+                y += rowHeight + Gap;
+                rowHeight = 0;
+            }
+            band = thisBand;
             float cellW = MathF.Max(w, font.MeasureText(name));
             if (x + cellW > SheetWidth - Gap && x > Gap)
             {

@@ -29,31 +29,34 @@ internal static class BoomArt
             glow.MaskFilter = blur;
             canvas.DrawCircle(c, r * 0.6f, glow);
         }
-        using (var ink = Kit.Stroke(Palette.Ink, r * 0.15f))
-            canvas.DrawCircle(c, r * 0.6f, ink);
-        using (var ring = Kit.Stroke(new SKColor(0xFF, 0xE0, 0x6A), r * 0.08f))
+        using (var ring = Kit.Stroke(new SKColor(0xFF, 0xF0, 0xA0), r * 0.08f))
             canvas.DrawCircle(c, r * 0.6f, ring);
 
-        // Cross-burst: long rays on the axes, short ones on the diagonals.
-        var pts = new SKPoint[16];
-        for (int i = 0; i < 16; i++)
-        {
-            float a = -MathF.PI / 2 + i * MathF.PI / 8;
-            float rr = (i % 4) switch { 0 => r * 0.78f, 2 => r * 0.46f, _ => r * 0.17f };
-            pts[i] = new SKPoint(c.X + rr * MathF.Cos(a), c.Y + rr * MathF.Sin(a));
-        }
-        using var burst = Kit.Polygon(pts);
+        // A comic explosion: jagged outer burst, hotter inner burst, white-hot core.
+        using var outer = Burst(c, 12, r * 0.56f, r * 0.44f, r * 0.27f, 0.2f);
         using (var glow = Kit.Fill(Kit.Alpha(hot, 0.9f)))
-        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.09f))
+        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.08f))
         {
             glow.MaskFilter = blur;
-            canvas.DrawPath(burst, glow);
+            canvas.DrawPath(outer, glow);
         }
-        using (var ink = Kit.Stroke(Palette.Ink, line * 0.9f))
-            canvas.DrawPath(burst, ink);
-        using (var fill = Kit.Radial(c, r * 0.7f, [SKColors.White, new SKColor(0xFF, 0xF0, 0x8A), hot], [0.1f, 0.45f, 1f]))
-            canvas.DrawPath(burst, fill);
-        using (var core = Kit.Fill(SKColors.White))
-            canvas.DrawCircle(c, r * 0.12f, core);
+        using (var ink = Kit.Stroke(Palette.Ink, line * 0.9f)) canvas.DrawPath(outer, ink);
+        using (var fill = Kit.Radial(c, r * 0.56f, [new SKColor(0xFF, 0xE8, 0x60), hot, new SKColor(0xE8, 0x3A, 0x1A)], [0.3f, 0.65f, 1f]))
+            canvas.DrawPath(outer, fill);
+        using var inner = Burst(c, 8, r * 0.34f, r * 0.28f, r * 0.15f, 0.6f);
+        using (var fill = Kit.Radial(c, r * 0.34f, [SKColors.White, new SKColor(0xFF, 0xF6, 0xB0), new SKColor(0xFF, 0xD8, 0x40)], [0.2f, 0.55f, 1f]))
+            canvas.DrawPath(inner, fill);
+    }
+
+    private static SKPath Burst(SKPoint c, int points, float longRay, float shortRay, float inner, float turn)
+    {
+        var pts = new SKPoint[points * 2];
+        for (int i = 0; i < pts.Length; i++)
+        {
+            float a = -MathF.PI / 2 + turn + i * MathF.PI / points;
+            float rr = i % 2 == 1 ? inner : (i / 2) % 2 == 0 ? longRay : shortRay;
+            pts[i] = new SKPoint(c.X + rr * MathF.Cos(a), c.Y + rr * MathF.Sin(a));
+        }
+        return Kit.Polygon(pts);
     }
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Fledgling.Desktop.Art;
 
-/// <summary>Speckled eggs tinted with their colour and marked with its gem.</summary>
+/// <summary>Freckled eggs tinted with their colour and marked with its gem.</summary>
 internal static class EggArt
 {
     public static void Draw(SKCanvas canvas, int colour, float w, float h)
@@ -40,14 +40,14 @@ internal static class EggArt
         canvas.ClipPath(egg, SKClipOperation.Intersect, true);
         var rng = new Rng((uint)(colour * 31 + 11));
         var emblemAt = new SKPoint(c.X, c.Y + ry * 0.12f);
-        using var speck = Kit.Fill(Kit.Alpha(Kit.Mix(jewel.Dark, shell.Base, 0.25f), 0.55f));
+        using var fleck = Kit.Fill(Kit.Alpha(Kit.Mix(jewel.Dark, shell.Base, 0.25f), 0.55f));
         for (int i = 0; i < 40; i++)
         {
             var p = new SKPoint(c.X + rng.Range(-rx, rx), c.Y + rng.Range(-ry, ry));
             float s = rng.Range(0.55f, 1.7f);
             var d = p - emblemAt;
             if (d.X * d.X + d.Y * d.Y < 100) continue;
-            canvas.DrawOval(p, new SKSize(s, s * 0.8f), speck);
+            canvas.DrawOval(p, new SKSize(s, s * 0.8f), fleck);
         }
         using (var rimShade = Kit.Stroke(Kit.Alpha(jewel.Dark, 0.25f), rx * 0.2f))
         {

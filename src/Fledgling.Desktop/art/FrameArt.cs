@@ -74,7 +74,10 @@ internal static class FrameArt
                 canvas.ClipRect(new SKRect(OuterEdge + Band, OuterEdge + Band, 40, 40), SKClipOperation.Difference, true);
                 break;
             case Kind.Inner:
-                canvas.ClipRect(new SKRect(InnerEdge, InnerEdge, 40, 40), SKClipOperation.Intersect, true);
+                // The strips running into an inner corner overshoot its board-side edge by 1 px;
+                // the corner square stays filled out to the sprite edge to cover those stubs.
+                canvas.ClipRect(new SKRect(-20, InnerEdge + Band, InnerEdge, 40), SKClipOperation.Difference, true);
+                canvas.ClipRect(new SKRect(InnerEdge + Band, -20, 40, InnerEdge), SKClipOperation.Difference, true);
                 break;
         }
         foreach (var (at, colour) in Profile)

@@ -16,7 +16,7 @@ internal static class FreezeBombArt
 
         var ice = Palette.Ice;
         using (var fill = Kit.Linear(new SKPoint(block.Left, block.Top), new SKPoint(block.Right, block.Bottom),
-            [Kit.Alpha(ice.Light, 0.72f), Kit.Alpha(ice.Base, 0.42f), Kit.Alpha(ice.Dark, 0.55f)], [0f, 0.55f, 1f]))
+            [Kit.Alpha(ice.Light, 0.6f), Kit.Alpha(ice.Base, 0.3f), Kit.Alpha(ice.Dark, 0.5f)], [0f, 0.55f, 1f]))
             canvas.DrawPath(cube, fill);
 
         canvas.Save();

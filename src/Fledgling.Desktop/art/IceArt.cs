@@ -26,7 +26,7 @@ internal static class IceArt
             frost.MaskFilter = blur;
             canvas.DrawPath(slab, frost);
         }
-        Specks(canvas, block, thick ? 34 : 22, thick ? 0.8f : 0.6f, seed: thick ? 7u : 3u);
+        Flecks(canvas, block, thick ? 34 : 22, thick ? 0.8f : 0.6f, seed: thick ? 7u : 3u);
         using (var shine = Kit.Fill(Kit.Alpha(SKColors.White, thick ? 0.4f : 0.3f)))
         {
             using var band1 = Kit.Polygon([new(0, 24), new(24, 0), new(32, 0), new(0, 32)]);
@@ -52,7 +52,7 @@ internal static class IceArt
     }
 
     /// <summary>Frost crystals along the edges.</summary>
-    private static void Specks(SKCanvas canvas, SKRect r, int count, float alpha, uint seed)
+    private static void Flecks(SKCanvas canvas, SKRect r, int count, float alpha, uint seed)
     {
         var rng = new Rng(seed);
         using var p = Kit.Fill(Kit.Alpha(SKColors.White, alpha));

@@ -33,7 +33,7 @@ internal static class JewelArt
 
         // Light pooling at the top-left and a softer bounce at the bottom-right make it read as glass.
         var hot = new SKPoint(c.X - r * 0.38f, c.Y - r * 0.45f);
-        using (var p = Kit.Radial(hot, r * 0.85f, [Kit.Alpha(SKColors.White, 0.42f), Kit.Alpha(SKColors.White, 0)]))
+        using (var p = Kit.Radial(hot, r * 0.85f, [Kit.Alpha(SKColors.White, 0.3f), Kit.Alpha(SKColors.White, 0)]))
             canvas.DrawCircle(hot, r * 0.85f, p);
         var bounce = new SKPoint(c.X + r * 0.45f, c.Y + r * 0.55f);
         using (var p = Kit.Radial(bounce, r * 0.5f, [Kit.Alpha(tone.Light, 0.35f), Kit.Alpha(tone.Light, 0)]))
@@ -78,12 +78,12 @@ internal static class JewelArt
 
             var left = new List<SKPoint> { ta };
             for (int i = a; i <= m; i++) left.Add(P(i));
-            FacetFill(canvas, left, tone.Shade(Light(heart, Centroid(left)) * 0.95f + 0.06f), edge);
+            FacetFill(canvas, left, tone.Shade(Light(heart, Centroid(left)) * 1.1f + 0.06f), edge);
 
             var right = new List<SKPoint>();
             for (int i = m; i <= b; i++) right.Add(P(i));
             right.Add(tb);
-            FacetFill(canvas, right, tone.Shade(Light(heart, Centroid(right)) * 0.95f - 0.1f), edge);
+            FacetFill(canvas, right, tone.Shade(Light(heart, Centroid(right)) * 1.1f - 0.12f), edge);
         }
         TableFill(canvas, table, tone, r);
     }

@@ -20,6 +20,8 @@ public static class SpriteArt
     /// <summary>Every known sprite at its design size, in catalogue order.</summary>
     public static IReadOnlyList<SpriteRequest> AllRequests => Requests;
 
+    internal static bool IsKnown(string name) => ByName.ContainsKey(name);
+
     /// <summary>
     /// Draws the named sprite into (0,0,width,height) of the canvas; nothing is drawn
     /// outside that rectangle. Returns false when the name is unknown.
@@ -34,17 +36,6 @@ public static class SpriteArt
         entry.Draw(canvas, width, height);
         canvas.RestoreToCount(save);
         return true;
-    }
-
-    internal static bool TryGetDesignSize(string name, out int width, out int height)
-    {
-        if (ByName.TryGetValue(name, out var e))
-        {
-            (width, height) = (e.Width, e.Height);
-            return true;
-        }
-        (width, height) = (0, 0);
-        return false;
     }
 
     private static (string, Entry)[] BuildCatalogue()
@@ -101,6 +92,36 @@ public static class SpriteArt
             bool strip = piece >= 8, vertical = piece is 8 or 10;
             Add($"border_{piece}", strip ? (vertical ? 8 : 63) : 14, strip ? (vertical ? 63 : 8) : 14, (k, w, h) => FrameArt.Draw(k, piece, w, h));
         }
+        for (int i = 0; i < 3; i++)
+        {
+            int which = i;
+            Add($"bg_{which}", 480, 854, (k, w, h) => BackgroundArt.Draw(k, which, w, h));
+        }
+        Add("trap", 300, 60, TrapArt.Draw);
+        for (int i = 0; i < 4; i++)
+        {
+            int stage = i;
+            Add($"box_{stage}", 120, 120, (k, w, h) => BoxArt.Draw(k, stage, w, h));
+        }
+        Add("tornado", 177, 177, TornadoArt.Draw);
+        Add("loading_bg", 480, 854, LoadingArt.DrawBackground);
+        Add("loading_bar_frame", 320, 34, LoadingArt.DrawBarFrame);
+        Add("loading_bar_fill", 308, 22, LoadingArt.DrawBarFill);
+        Add("title_logo", 420, 170, LogoArt.Draw);
+        Add("home_bg", 480, 854, HomeArt.Draw);
+        Add("button_play", 220, 80, ButtonArt.DrawPlay);
+        Add("button_round", 80, 80, ButtonArt.DrawRound);
+        Add("panel", 400, 300, ButtonArt.DrawPanel);
+        Add("particle_spark", 16, 16, ParticleArt.DrawSpark);
+        Add("particle_feather", 16, 24, ParticleArt.DrawFeather);
+        Add("particle_star", 24, 24, ParticleArt.DrawStar);
+        Add("particle_shell", 16, 16, ParticleArt.DrawShell);
+        Add("heart", 40, 36, (k, w, h) => IconArt.DrawHeart(k, true, w, h));
+        Add("heart_empty", 40, 36, (k, w, h) => IconArt.DrawHeart(k, false, w, h));
+        Add("star", 64, 64, (k, w, h) => IconArt.DrawStar(k, true, w, h));
+        Add("star_empty", 64, 64, (k, w, h) => IconArt.DrawStar(k, false, w, h));
+        Add("coin", 40, 40, IconArt.DrawCoin);
+        Add("white", 4, 4, IconArt.DrawWhite);
         return [.. list];
     }
 }

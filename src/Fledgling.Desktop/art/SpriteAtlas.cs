@@ -1,0 +1,278 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Fledgling.Desktop.Art;
+
+/// <summary>One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first.</summary>
+public sealed class AtlasPage
+{
+    internal AtlasPage(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Rgba = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Rgba { get; }
+}
+
+/// <summary>
+/// Draws a set of sprites at a given scale and packs them into one or more pages,
+/// ready to be uploaded as textures.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    public const int MaxPageSize = 4096;
+
+    /// <summary>Transparent border around every sprite so filtering never bleeds between neighbours.</summary>
+    public const int Padding = 2;
+
+    private readonly Dictionary<string, AtlasRegion> regions;
+
+    private SpriteAtlas(float scale, AtlasPage[] pages, Dictionary<string, AtlasRegion> regions, string[] missing)
+    {
+        Scale = scale;
+        Pages = pages;
+        this.regions = regions;
+        MissingNames = missing;
+    }
+
+    public float Scale { get; }
+
+    public IReadOnlyList<AtlasPage> Pages { get; }
+
+    /// <summary>Requested names the art does not know; they are drawn as a magenta/black checker.</summary>
+    public IReadOnlyList<string> MissingNames { get; }
+
+    public bool TryGetRegion(string name, out AtlasRegion region) => regions.TryGetValue(name, out region);
+
+    private sealed record Slot(string Name, int DesignW, int DesignH, int PixelW, int PixelH)
+    {
+        public int CellW => PixelW + 2 * Padding;
+        public int CellH => PixelH + 2 * Padding;
+        public int Page;
+        public int X; // top-left of the padded cell
+        public int Y;
+    }
+
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        if (!(scale > 0) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be a positive number.");
+
+        // A name asked for twice keeps its first size.
+        var slots = new List<Slot>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var missing = new List<string>();
+        foreach (var s in sprites)
+        {
+            if (string.IsNullOrEmpty(s.Name)) throw new ArgumentException("Every sprite needs a name.", nameof(sprites));
+            if (s.Width <= 0 || s.Height <= 0) throw new ArgumentException($"Sprite '{s.Name}' has no area ({s.Width}x{s.Height}).", nameof(sprites));
+            if (!seen.Add(s.Name)) continue;
+            int pw = Math.Max(1, (int)MathF.Ceiling(s.Width * scale - 0.001f));
+            int ph = Math.Max(1, (int)MathF.Ceiling(s.Height * scale - 0.001f));
+            var slot = new Slot(s.Name, s.Width, s.Height, pw, ph);
+            if (slot.CellW > MaxPageSize || slot.CellH > MaxPageSize)
+                throw new ArgumentException($"Sprite '{s.Name}' is {pw}x{ph} px at scale {scale}, larger than an atlas page.", nameof(sprites));
+            slots.Add(slot);
+            if (!SpriteArt.IsKnown(s.Name)) missing.Add(s.Name);
+        }
+
+        var pages = Pack(slots);
+        Draw(slots, pages);
+
+        var regions = new Dictionary<string, AtlasRegion>(slots.Count, StringComparer.Ordinal);
+        foreach (var s in slots) regions[s.Name] = new AtlasRegion(s.Page, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH);
+        return new SpriteAtlas(scale, pages, regions, [.. missing]);
+    }
+
+    /// <summary>
+    /// Shelf packing, tallest first. Tries a few page widths and keeps the one that needs the
+    /// fewest pages and the least area, which also keeps pages roughly square.
+    /// </summary>
+    private static AtlasPage[] Pack(List<Slot> slots)
+    {
+        if (slots.Count == 0) return [];
+        var order = slots
+            .OrderByDescending(s => s.CellH)
+            .ThenByDescending(s => s.CellW)
+            .ThenBy(s => s.Name, StringComparer.Ordinal)
+            .ToArray();
+
+        long area = order.Sum(s => (long)s.CellW * s.CellH);
+        int widest = order.Max(s => s.CellW);
+        int start = Math.Clamp((int)Math.Ceiling(Math.Sqrt(area)), widest, MaxPageSize);
+
+        (int Width, long Score, List<(int W, int H)> Pages)? best = null;
+        for (int k = 0; k <= 12; k++)
+        {
+            int width = Math.Min(MaxPageSize, (int)(start * (1 + 0.05 * k)));
+            var pages = Shelve(order, width, place: false);
+            long used = pages.Sum(p => (long)p.W * p.H);
+            int squareness = pages.Max(p => Math.Max(p.W, p.H));
+            long score = pages.Count * (long)MaxPageSize * MaxPageSize * 4 + used + squareness;
+            if (best is null || score < best.Value.Score) best = (width, score, pages);
+            if (width == MaxPageSize) break;
+        }
+        var final = Shelve(order, best!.Value.Width, place: true);
+        return [.. final.Select(p => new AtlasPage(p.W, p.H))];
+    }
+
+    private static List<(int W, int H)> Shelve(Slot[] order, int width, bool place)
+    {
+        var pages = new List<(int W, int H)>();
+        int x = 0, y = 0, shelf = 0, right = 0, page = 0;
+        foreach (var s in order)
+        {
+            if (x + s.CellW > width)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+            if (y + s.CellH > MaxPageSize)
+            {
+                pages.Add((right, y + shelf));
+                page++;
+                x = y = shelf = right = 0;
+            }
+            if (place)
+            {
+                s.Page = page;
+                s.X = x;
+                s.Y = y;
+            }
+            x += s.CellW;
+            shelf = Math.Max(shelf, s.CellH);
+            right = Math.Max(right, x);
+        }
+        pages.Add((right, y + shelf));
+        return pages;
+    }
+
+    private static void Draw(List<Slot> slots, AtlasPage[] pages)
+    {
+        if (slots.Count == 0) return;
+        var handles = pages.Select(p => GCHandle.Alloc(p.Rgba, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            // Biggest sprites first so the workers finish together.
+            var work = slots.OrderByDescending(s => (long)s.PixelW * s.PixelH).ToArray();
+            int next = -1;
+            int workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
+            // Each worker has its own surfaces over the shared pages; sprites never overlap,
+            // so the workers never write the same pixels.
+            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+            {
+                var surfaces = new SKSurface?[pages.Length];
+                try
+                {
+                    int i;
+                    while ((i = Interlocked.Increment(ref next)) < work.Length)
+                    {
+                        var s = work[i];
+                        var page = pages[s.Page];
+                        var surface = surfaces[s.Page] ??= SKSurface.Create(
+                            new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul),
+                            handles[s.Page].AddrOfPinnedObject(), page.Width * 4)
+                            ?? throw new InvalidOperationException("Could not draw into the atlas page.");
+                        DrawSlot(surface.Canvas, s);
+                        surface.Flush();
+                        Bleed(page, s);
+                    }
+                }
+                finally
+                {
+                    foreach (var sf in surfaces) sf?.Dispose();
+                }
+            });
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
+        }
+    }
+
+    private static void DrawSlot(SKCanvas canvas, Slot s)
+    {
+        int save = canvas.Save();
+        canvas.Translate(s.X + Padding, s.Y + Padding);
+        canvas.ClipRect(new SKRect(0, 0, s.PixelW, s.PixelH), SKClipOperation.Intersect, false);
+        canvas.Scale(s.PixelW / (float)s.DesignW, s.PixelH / (float)s.DesignH);
+        if (!SpriteArt.TryDraw(s.Name, canvas, s.DesignW, s.DesignH)) DrawMissing(canvas, s.DesignW, s.DesignH);
+        canvas.RestoreToCount(save);
+    }
+
+    /// <summary>Loud magenta/black checker, so a misspelt sprite name is impossible to miss.</summary>
+    private static void DrawMissing(SKCanvas canvas, float w, float h)
+    {
+        float square = MathF.Max(2f, MathF.Min(w, h) / 6f);
+        using var magenta = new SKPaint { Color = new SKColor(0xFF, 0x00, 0xFF), IsAntialias = false };
+        using var black = new SKPaint { Color = SKColors.Black, IsAntialias = false };
+        canvas.DrawRect(new SKRect(0, 0, w, h), black);
+        for (int row = 0; row * square < h; row++)
+            for (int col = row % 2; col * square < w; col += 2)
+                canvas.DrawRect(new SKRect(col * square, row * square, (col + 1) * square, (row + 1) * square), magenta);
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels near a sprite the colour of their visible neighbours
+    /// (a few pixels deep), so bilinear filtering and mipmaps of unpremultiplied pixels do not
+    /// pull in dark fringes. Alpha is left untouched.
+    /// </summary>
+    private static void Bleed(AtlasPage page, Slot s)
+    {
+        const int rings = 3;
+        var px = page.Rgba;
+        int stride = page.Width * 4;
+        int w = s.CellW, h = s.CellH;
+        var coloured = new bool[w * h];
+        var clear = new List<int>();
+        for (int y = 0; y < h; y++)
+        {
+            var row = px.AsSpan((s.Y + y) * stride + s.X * 4, w * 4);
+            for (int x = 0; x < w; x++)
+            {
+                if (row[x * 4 + 3] != 0) coloured[y * w + x] = true;
+                else clear.Add(y * w + x);
+            }
+        }
+
+        var found = new List<(int Cell, byte R, byte G, byte B)>();
+        for (int ring = 0; ring < rings && clear.Count > 0; ring++)
+        {
+            found.Clear();
+            foreach (int cell in clear)
+            {
+                int x = cell % w, y = cell / w;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                {
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                    {
+                        if (!coloured[ny * w + nx]) continue;
+                        int j = (s.Y + ny) * stride + (s.X + nx) * 4;
+                        r += px[j];
+                        g += px[j + 1];
+                        b += px[j + 2];
+                        n++;
+                    }
+                }
+                if (n > 0) found.Add((cell, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+            }
+            if (found.Count == 0) return;
+            // Applied after the scan, so each ring only grows from the ring before it.
+            foreach (var (cell, r, g, b) in found)
+            {
+                int i = (s.Y + cell / w) * stride + (s.X + cell % w) * 4;
+                px[i] = r;
+                px[i + 1] = g;
+                px[i + 2] = b;
+                coloured[cell] = true;
+            }
+            clear.RemoveAll(c => coloured[c]);
+        }
+    }
+}
