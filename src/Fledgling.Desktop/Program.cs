@@ -1,1 +1,65 @@
-System.Console.WriteLine("x");
+using Fledgling.Desktop;
+using Fledgling.Desktop.Art;
+using Fledgling.Platform;
+
+var parsed = CommandLine.Parse(args);
+if (!parsed.Ok)
+{
+    Console.Error.WriteLine("fledgling: " + parsed.Error);
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+var options = parsed.Options!;
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+if (options.ArtSheet != null)
+{
+    try
+    {
+        ArtSheet.Write(options.ArtSheet);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine("fledgling: could not write the art sheet " + options.ArtSheet + ": " + e.Message);
+        return 1;
+    }
+}
+
+if (options.LevelsDir != null && !Directory.Exists(options.LevelsDir))
+{
+    Console.Error.WriteLine("fledgling: --levels: no folder " + options.LevelsDir);
+    return 2;
+}
+
+// Raylib crashes the process, past any handler, when it opens a window with nothing to show it on.
+if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run");
+    return 1;
+}
+
+var stderr = new StderrLogSink();
+Log.AddSink(stderr);
+RaylibLog.Install();
+try
+{
+    return DesktopWindow.Run(options);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // Most likely the data folder cannot be made or written.
+    Log.Error(e.Message);
+    return 1;
+}
+finally
+{
+    Log.RemoveSink(stderr);
+}

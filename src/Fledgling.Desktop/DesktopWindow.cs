@@ -1,0 +1,143 @@
+using Fledgling.Board;
+using Fledgling.Hosting;
+using Fledgling.Platform;
+using Fledgling.Progress;
+using Fledgling.Scenes;
+using Fledgling.Screens;
+using Raylib_cs;
+
+namespace Fledgling.Desktop;
+
+/// <summary>The game in a Raylib window: real time, the mouse, the keyboard's back keys, sound.</summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    const string Title = "Fledgling";
+    // A stall (a drag of the window, a breakpoint) must not throw the game a huge step.
+    const float MaxFrameTime = 0.1f;
+
+    readonly DesktopOptions options;
+    readonly GameArea area = new();
+    readonly RaylibRenderer renderer;
+    readonly RaylibAudioBackend audio;
+    readonly RaylibInput input;
+    GameHost? host;
+    bool windowOpen;
+
+    DesktopWindow(DesktopOptions options)
+    {
+        this.options = options;
+        renderer = new RaylibRenderer(area);
+        audio = new RaylibAudioBackend(options.Mute);
+        input = new RaylibInput(area);
+    }
+
+    /// <summary>Runs the game until the window closes (or the frames asked for are done); returns the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        using var window = new DesktopWindow(options);
+        return window.RunGame();
+    }
+
+    int RunGame()
+    {
+        int seed = options.Seed ?? SeedFromClock();
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
+        var hostOptions = new HostOptions(seed, dataDir, 1f / 60, options.WindowWidth, options.WindowHeight, levelsDir);
+        host = GameHost.CreateDesktop(hostOptions, input, audio, renderer);
+        var scenes = host.Engine.Scenes;
+
+        if (options.PerfProbe) PerfProbe.Register(scenes);
+        string scene = options.PerfProbe ? PerfProbe.SceneName : options.Scene;
+        if (options.Level == null && !scenes.Has(scene))
+        {
+            var known = Array.FindAll(GameScenes.All, scenes.Has);
+            Console.Error.WriteLine("fledgling: no scene named \"" + scene + "\" (scenes: " + string.Join(", ", known) + ")");
+            return 2;
+        }
+        Log.Info("seed " + seed);
+
+        OpenWindow();
+        renderer.Load();
+        audio.Open();
+        if (options.Screenshot != null)
+            renderer.Screenshot = new ScreenshotPlan(options.Screenshot, options.At, options.At == null ? options.Frames : null);
+        if (options.Beep) SoundCheck.Start();
+
+        if (options.Level is int level) ChooseLevel(level);
+        else scenes.LoadScene(scene);
+
+        if (options.PerfProbe)
+        {
+            Console.WriteLine(PerfProbe.Measure(StepFrame));
+            return 0;
+        }
+
+        while (StepFrame())
+        {
+            if (options.Frames is int frames && host.FrameCount >= frames) break;
+            // A screenshot at a game time ends the run, unless a frame count says how long to go on.
+            if (options.At != null && options.Frames == null && renderer.Screenshot is { Done: true }) break;
+        }
+        // Closed before the screenshot's frame came: the last state is what there is.
+        if (renderer.Screenshot is { Done: false }) renderer.CaptureNow(host.Engine.Rendering);
+        return 0;
+    }
+
+    void OpenWindow()
+    {
+        // The probe measures the frame's own work, so nothing may wait for the display.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.PerfProbe) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        windowOpen = true;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
+        Raylib.SetTargetFPS(options.PerfProbe ? 0 : 60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>One frame of the game at the real frame time; false once the window is asked to close.</summary>
+    bool StepFrame()
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        // Borderless full screen keeps the desktop's resolution, where a video-mode switch would not.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        area.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var engine = host!.Engine;
+        engine.ScreenWidth = area.Width;
+        engine.ScreenHeight = area.Height;
+        host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        return true;
+    }
+
+    // What GameHost.StartLevel does, without its fixed-length frames: choose the level's record, then load the play scene.
+    static void ChooseLevel(int level)
+    {
+        if (DataLoader.MyData.Count != Valuables.MaxLevel)
+            DataLoader.MyData = PlayerPrefs.HasKey("DATA") ? new PlayerUtils().Load() : PlayerUtils.DefaultList();
+        var record = DataLoader.MyData[level - 1];
+        PLayerInfo.MODE = true;
+        PLayerInfo.MapPlayer = record;
+        Preload.map = record;
+        SceneLoader.Load(Valuables.SCENE_PLAY);
+    }
+
+    static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
+
+    public void Dispose()
+    {
+        // The host first: destroying its objects stops their sounds, and it writes the store.
+        host?.Dispose();
+        host = null;
+        audio.Dispose();
+        if (windowOpen)
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,412 @@
+using System.Numerics;
+using Fledgling.Platform;
+using Raylib_cs;
+using Color = Fledgling.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Fledgling.Desktop;
+
+/// <summary>
+/// Draws the engine's render data into the game area of the window: the world far to near through the
+/// main camera, then screen-space UI. Sprites, particles and text all come from textures, so a frame
+/// is a few batched draw calls; nothing here allocates once every string and sprite has been seen.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    const float LineAdvance = 1.1f;
+    static readonly RColor Magenta = new(255, 0, 255, 255);
+
+    // Corners and edge midpoints of a rectangle (unit half-size), clockwise from the top, for radial fills.
+    static readonly Vector2[] RadialKeys =
+    [
+        new(0, 1), new(1, 1), new(1, 0), new(1, -1), new(0, -1), new(-1, -1), new(-1, 0), new(-1, 1), new(0, 1),
+    ];
+
+    readonly GameArea area;
+    readonly SpriteTextures sprites = new();
+    readonly FontSet fonts = new();
+    readonly TextCache texts = new(FontSet.Slots);
+    bool captureForced;
+
+    // This frame's mapping from world units to window pixels.
+    float ppu, cameraX, cameraY, centreX, centreY, uiScale;
+
+    public RaylibRenderer(GameArea area) => this.area = area;
+
+    public ScreenshotPlan? Screenshot { get; set; }
+    public SpriteTextures Sprites => sprites;
+
+    /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
+    public void Load()
+    {
+        sprites.Load();
+        fonts.Load();
+    }
+
+    public void Draw(RenderWorld world)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        DrawGameArea(world);
+        var engine = GameEngine.Current;
+        if (Screenshot is { } plan && (captureForced || plan.IsDue(engine.FrameCount, engine.Clock.TimeExact))) Capture(plan);
+        captureForced = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
+    public void CaptureNow(RenderWorld world)
+    {
+        if (Screenshot is not { Done: false }) return;
+        world.Build();
+        captureForced = true;
+        Draw(world);
+    }
+
+    void DrawGameArea(RenderWorld world)
+    {
+        texts.NextFrame();
+        // 2D needs no culling, and flips and fans may wind either way.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        centreX = area.X + area.Width * 0.5f;
+        centreY = area.Y + area.Height * 0.5f;
+
+        var camera = GameEngine.Current.MainCamera;
+        bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, hasCamera ? ToRaylib(camera!.BackgroundColor) : new RColor(0, 0, 0, 255));
+        if (hasCamera)
+        {
+            ppu = camera!.PixelsPerUnit;
+            Vector3 at = camera.Transform.Position;
+            cameraX = at.X;
+            cameraY = at.Y;
+            foreach (ref readonly var item in world.WorldQueue) DrawWorld(item.Renderer);
+        }
+
+        uiScale = area.Height / Canvas.ReferenceHeight;
+        var ui = world.UiQueue;
+        for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
+        Raylib.EndScissorMode();
+    }
+
+    Vector2 WorldToWindow(Vector3 p) => new(centreX + (p.X - cameraX) * ppu, centreY - (p.Y - cameraY) * ppu);
+
+    void DrawWorld(WorldRenderer renderer)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer s: DrawSprite(s); break;
+            case TextMesh t: DrawTextMesh(t); break;
+            case ParticleEmitter p: DrawParticles(p); break;
+        }
+    }
+
+    void DrawSprite(SpriteRenderer r)
+    {
+        var sprite = r.Sprite;
+        if (sprite == null || r.Color.A <= 0f) return;
+        var t = r.Transform;
+        Vector3 scale = t.LossyScale;
+        Vector2 size = r.Size != Vector2.Zero ? r.Size : sprite.WorldSize;
+        float w = size.X * scale.X * ppu, h = size.Y * scale.Y * ppu;
+        // A negative scale is a mirror, the same as a flip.
+        bool flipX = r.FlipX ^ (w < 0f), flipY = r.FlipY ^ (h < 0f);
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        if (w < 0.01f || h < 0.01f) return;
+        Vector2 at = WorldToWindow(t.Position);
+        float pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        float pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        // Raylib turns clockwise on a y-down screen; the world turns counter-clockwise with y up.
+        DrawSpriteQuad(sprite, new Rectangle(at.X, at.Y, w, h), new Vector2(pivotX * w, (1f - pivotY) * h), -t.WorldRotationZ,
+            flipX, flipY, ToRaylib(r.Color));
+    }
+
+    void DrawSpriteQuad(Sprite sprite, Rectangle dest, Vector2 origin, float rotation, bool flipX, bool flipY, RColor tint)
+    {
+        var slot = sprites.Get(sprite);
+        if (slot.Missing)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
+            return;
+        }
+        var source = slot.Source;
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);
+    }
+
+    void DrawParticles(ParticleEmitter emitter)
+    {
+        var material = emitter.Material;
+        var sprite = material?.Sprite;
+        Color baseTint = material?.Tint ?? Color.White;
+        float aspect = sprite != null && sprite.Height > 0 ? sprite.Width / (float)sprite.Height : 1f;
+        foreach (ref readonly var p in emitter.Live)
+        {
+            Color c = Multiply(baseTint, emitter.ColorAt(p.Lifetime > 0f ? p.Age / p.Lifetime : 1f));
+            if (c.A <= 0f) continue;
+            float h = p.Size * ppu, w = h * aspect;
+            if (h < 0.01f) continue;
+            Vector2 at = WorldToWindow(p.Position);
+            var dest = new Rectangle(at.X, at.Y, w, h);
+            var origin = new Vector2(w * 0.5f, h * 0.5f);
+            if (sprite == null) Raylib.DrawRectanglePro(dest, origin, -p.Rotation, ToRaylib(c));
+            else DrawSpriteQuad(sprite, dest, origin, -p.Rotation, false, false, ToRaylib(c));
+        }
+    }
+
+    void DrawTextMesh(TextMesh mesh)
+    {
+        if (mesh.Text.Length == 0 || mesh.Color.A <= 0f) return;
+        var t = mesh.Transform;
+        float fontPx = mesh.CharacterSize * ppu * MathF.Abs(t.LossyScale.Y);
+        if (fontPx < 1f) return;
+        Vector2 at = WorldToWindow(t.Position);
+        // The anchor names the point of the text that sits on the object: a box of no size there.
+        DrawText(mesh.Text, mesh.Bold, fontPx, at, -t.WorldRotationZ, at.X, at.Y, 0f, 0f, mesh.Anchor,
+            ToRaylib(mesh.Color), default, hasOutline: false);
+    }
+
+    void DrawUi(UIElement e)
+    {
+        if (!e.GameObject.ActiveInHierarchy) return;
+        Vector2 c = e.CanvasPosition;
+        Vector2 size = e.ScaledSize * uiScale;
+        var at = new Vector2(centreX + c.X * uiScale, centreY - c.Y * uiScale);
+        float rotation = -e.Transform.WorldRotationZ;
+        switch (e)
+        {
+            case UIImage image:
+                DrawImage(image, at, size, rotation);
+                break;
+            case TextLabel label:
+                DrawLabel(label, at, size, rotation);
+                break;
+            default:
+                // Panels, scroll views and buttons are containers; they show only when given a colour.
+                if (e.Color.A > 0f)
+                    Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, size.X, size.Y), size * 0.5f, rotation, ToRaylib(e.Color));
+                break;
+        }
+    }
+
+    void DrawImage(UIImage image, Vector2 at, Vector2 size, float rotation)
+    {
+        float fill = image.FillAmount;
+        if (fill <= 0f || image.Color.A <= 0f || size.X < 0.01f || size.Y < 0.01f) return;
+        RColor tint = ToRaylib(image.Color);
+        var sprite = image.ActiveSprite;
+        var method = fill >= 1f ? FillMethod.Horizontal : image.FillMethod;
+        if (method == FillMethod.Radial360 && sprite != null && !sprites.Get(sprite).Missing)
+        {
+            DrawRadial(sprites.Get(sprite), at, size, fill, rotation, tint);
+            return;
+        }
+
+        // Rotation turns about the full rectangle's centre, whatever part of it is filled.
+        Rectangle dest;
+        Vector2 origin;
+        float keep = method == FillMethod.Radial360 ? 1f : fill;
+        if (method == FillMethod.Vertical)
+        {
+            dest = new Rectangle(at.X, at.Y, size.X, size.Y * keep);
+            origin = new Vector2(size.X * 0.5f, size.Y * 0.5f - size.Y * (1f - keep));
+        }
+        else
+        {
+            dest = new Rectangle(at.X, at.Y, size.X * keep, size.Y);
+            origin = size * 0.5f;
+        }
+
+        if (sprite == null)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, tint);
+            return;
+        }
+        var slot = sprites.Get(sprite);
+        if (slot.Missing)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
+            return;
+        }
+        var source = slot.Source;
+        if (method == FillMethod.Vertical)
+        {
+            // Atlas rows run top first: the bottom part of the sprite is the far end of its rows.
+            source.Y += source.Height * (1f - keep);
+            source.Height *= keep;
+        }
+        else source.Width *= keep;
+        Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);
+    }
+
+    /// <summary>A clock-wise fill from the top: a fan of textured triangles from the centre to the edge.</summary>
+    void DrawRadial(SpriteTextures.Slot slot, Vector2 at, Vector2 size, float fill, float rotation, RColor tint)
+    {
+        float hw = size.X * 0.5f, hh = size.Y * 0.5f;
+        float sweep = fill * MathF.Tau;
+        float radians = rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        var texture = slot.Texture;
+        var source = slot.Source;
+
+        // Triangles go as quads with a doubled corner: starting another primitive type would drop
+        // the texture from Raylib's batch.
+        Rlgl.CheckRenderBatchLimit(4 * 8);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = new Vector2(0f, hh);
+        for (int k = 1; k < RadialKeys.Length; k++)
+        {
+            var key = RadialKeys[k] * new Vector2(hw, hh);
+            float angle = k == RadialKeys.Length - 1 ? MathF.Tau : ClockAngle(key);
+            bool last = sweep <= angle;
+            Vector2 end = last ? EdgePoint(sweep, hw, hh) : key;
+            Vertex(Vector2.Zero);
+            Vertex(previous);
+            Vertex(end);
+            Vertex(end);
+            if (last) break;
+            previous = end;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 local)
+        {
+            float u = (source.X + (local.X / size.X + 0.5f) * source.Width) / texture.Width;
+            float v = (source.Y + (0.5f - local.Y / size.Y) * source.Height) / texture.Height;
+            float sx = local.X, sy = -local.Y;
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(at.X + sx * cos - sy * sin, at.Y + sx * sin + sy * cos);
+        }
+    }
+
+    static float ClockAngle(Vector2 p)
+    {
+        float a = MathF.Atan2(p.X, p.Y);
+        return a < 0f ? a + MathF.Tau : a;
+    }
+
+    static Vector2 EdgePoint(float clockAngle, float hw, float hh)
+    {
+        var d = new Vector2(MathF.Sin(clockAngle), MathF.Cos(clockAngle));
+        float reach = MathF.Max(MathF.Abs(d.X) / hw, MathF.Abs(d.Y) / hh);
+        return reach > 0f ? d / reach : Vector2.Zero;
+    }
+
+    void DrawLabel(TextLabel label, Vector2 at, Vector2 size, float rotation)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        float fontPx = label.FontSize * uiScale * MathF.Abs(label.Transform.LossyScale.Y);
+        if (fontPx < 1f) return;
+        bool outline = label.OutlineColor.A > 0f;
+        DrawText(label.Text, label.Bold, fontPx, at, rotation, at.X - size.X * 0.5f, at.Y - size.Y * 0.5f, size.X, size.Y,
+            label.Alignment, ToRaylib(label.Color), outline ? ToRaylib(label.OutlineColor) : default, outline);
+    }
+
+    /// <summary>Text placed in a box (window pixels, before rotation) by its anchor, turned about <paramref name="pivot"/>.</summary>
+    void DrawText(string text, bool bold, float fontPx, Vector2 pivot, float rotation, float boxLeft, float boxTop, float boxWidth,
+        float boxHeight, TextAnchor anchor, RColor color, RColor outlineColor, bool hasOutline)
+    {
+        var entry = texts.Get(text);
+        int slot = bold && fonts.HasBold ? FontSet.BoldSlot : FontSet.Regular;
+        bool fakeBold = bold && !fonts.HasBold;
+        var font = fonts[slot];
+        float spacing = fonts.SpacingFactor * fontPx;
+        float advance = fontPx * LineAdvance;
+        float blockHeight = fontPx + advance * (entry.LineCount - 1);
+        float top = anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => boxTop,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => boxTop + boxHeight - blockHeight,
+            _ => boxTop + (boxHeight - blockHeight) * 0.5f,
+        };
+        float outlineOffset = MathF.Max(1f, fontPx / 24f);
+
+        fixed (byte* utf8 = entry.Utf8)
+        {
+            for (int line = 0; line < entry.LineCount; line++)
+            {
+                sbyte* start = (sbyte*)utf8 + entry.LineStarts[line];
+                if (*start == 0) continue;
+                float width = LineWidth(entry, slot, line, start) * fontPx;
+                float left = anchor switch
+                {
+                    TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => boxLeft,
+                    TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => boxLeft + boxWidth - width,
+                    _ => boxLeft + (boxWidth - width) * 0.5f,
+                };
+                var origin = new Vector2(pivot.X - left, pivot.Y - (top + advance * line));
+                if (hasOutline)
+                {
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var offset = new Vector2((k & 1) == 0 ? -outlineOffset : outlineOffset, k < 2 ? -outlineOffset : outlineOffset);
+                        DrawLine(font, start, pivot + offset, origin, rotation, fontPx, spacing, outlineColor);
+                    }
+                }
+                DrawLine(font, start, pivot, origin, rotation, fontPx, spacing, color);
+                if (fakeBold) DrawLine(font, start, pivot + new Vector2(1f, 0f), origin, rotation, fontPx, spacing, color);
+            }
+        }
+    }
+
+    static void DrawLine(Font font, sbyte* text, Vector2 pivot, Vector2 origin, float rotation, float size, float spacing, RColor color)
+    {
+        if (rotation == 0f) Raylib.DrawTextEx(font, text, pivot - origin, size, spacing, color);
+        else Raylib.DrawTextPro(font, text, pivot, origin, rotation, size, spacing, color);
+    }
+
+    float LineWidth(TextCache.Entry entry, int slot, int line, sbyte* start)
+    {
+        float perUnit = entry.Widths[slot][line];
+        if (float.IsNaN(perUnit))
+        {
+            var font = fonts[slot];
+            float baseSize = font.BaseSize;
+            perUnit = Raylib.MeasureTextEx(font, start, baseSize, fonts.SpacingFactor * baseSize).X / baseSize;
+            entry.Widths[slot][line] = perUnit;
+        }
+        return perUnit;
+    }
+
+    void Capture(ScreenshotPlan plan)
+    {
+        plan.Done = true;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        // The read-back is in framebuffer pixels, which differ from window pixels on a scaled display.
+        float sx = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float sy = image.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
+        Raylib.ImageCrop(ref image, new Rectangle(area.X * sx, area.Y * sy, area.Width * sx, area.Height * sy));
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(plan.Path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, plan.Path)) Log.Info("screenshot " + plan.Path);
+            else Log.Error("could not write the screenshot " + plan.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("could not write the screenshot " + plan.Path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,100 @@
+using Fledgling.Desktop.Art;
+using Fledgling.Platform;
+using Raylib_cs;
+
+namespace Fledgling.Desktop;
+
+/// <summary>
+/// Every sprite of the catalogue drawn once by the art module into atlas pages, uploaded as textures.
+/// A sprite handle maps to its page and source rectangle, looked up once and then cached.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    /// <summary>Art is drawn at twice its design size so it stays crisp when scaled up.</summary>
+    public const float ArtScale = 2f;
+
+    public readonly struct Slot
+    {
+        public readonly Texture2D Texture;
+        public readonly Rectangle Source;
+        public readonly bool Missing;
+
+        public Slot(Texture2D texture, Rectangle source)
+        {
+            Texture = texture;
+            Source = source;
+            Missing = false;
+        }
+
+        Slot(bool missing)
+        {
+            Texture = default;
+            Source = default;
+            Missing = missing;
+        }
+
+        public static Slot MissingSlot => new(true);
+    }
+
+    readonly List<Texture2D> pages = new();
+    readonly Dictionary<Sprite, Slot> slots = new(128);
+    readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
+
+    public int PageCount => pages.Count;
+
+    public void Load()
+    {
+        var requests = new List<SpriteRequest>();
+        foreach (var entry in SpriteCatalog.All) requests.Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var built = SpriteAtlas.Build(requests, ArtScale);
+        foreach (var page in built.Pages)
+        {
+            fixed (byte* rgba = page.Rgba)
+            {
+                var image = new Image
+                {
+                    Data = rgba,
+                    Width = page.Width,
+                    Height = page.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var texture = Raylib.LoadTextureFromImage(image);
+                // Sprites are usually drawn at about half their atlas size: mipmaps avoid shimmering.
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                pages.Add(texture);
+            }
+        }
+        // Keep only where each sprite is, so the pixels (tens of megabytes) can go once uploaded.
+        foreach (var request in requests)
+            if (built.TryGetRegion(request.Name, out var region)) regions[request.Name] = region;
+        Log.Info("art: " + requests.Count + " sprites on " + pages.Count + " atlas pages in "
+            + (int)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
+    }
+
+    /// <summary>Where a sprite's pixels are; a sprite the atlas lacks is reported once and drawn as missing.</summary>
+    public Slot Get(Sprite sprite)
+    {
+        if (slots.TryGetValue(sprite, out var slot)) return slot;
+        if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
+            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height));
+        else
+        {
+            // A name outside the catalogue has been reported where it was asked for.
+            if (SpriteCatalog.TryGetSize(sprite.Name, out _, out _)) Log.Error("no art for sprite \"" + sprite.Name + "\": drawn as a magenta box");
+            slot = Slot.MissingSlot;
+        }
+        slots.Add(sprite, slot);
+        return slot;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in pages) Raylib.UnloadTexture(texture);
+        pages.Clear();
+        slots.Clear();
+        regions.Clear();
+    }
+}
