@@ -43,7 +43,8 @@ internal sealed class DesktopWindow : IDisposable
         int seed = options.Seed ?? SeedFromClock();
         string dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
         string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
-        var hostOptions = new HostOptions(seed, dataDir, 1f / 60, options.WindowWidth, options.WindowHeight, levelsDir);
+        var (_, _, width, height) = GameArea.Fit(options.WindowWidth, options.WindowHeight);
+        var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
         host = GameHost.CreateDesktop(hostOptions, input, audio, renderer);
         var scenes = host.Engine.Scenes;
 
@@ -116,12 +117,7 @@ internal sealed class DesktopWindow : IDisposable
     // What GameHost.StartLevel does, without its fixed-length frames: choose the level's record, then load the play scene.
     static void ChooseLevel(int level)
     {
-        if (DataLoader.MyData.Count != Valuables.MaxLevel)
-            DataLoader.MyData = PlayerPrefs.HasKey("DATA") ? new PlayerUtils().Load() : PlayerUtils.DefaultList();
-        var record = DataLoader.MyData[level - 1];
-        PLayerInfo.MODE = true;
-        PLayerInfo.MapPlayer = record;
-        Preload.map = record;
+        GameHost.ChooseLevel(level);
         SceneLoader.Load(Valuables.SCENE_PLAY);
     }
 

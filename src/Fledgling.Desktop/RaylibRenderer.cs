@@ -34,7 +34,6 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(GameArea area) => this.area = area;
 
     public ScreenshotPlan? Screenshot { get; set; }
-    public SpriteTextures Sprites => sprites;
 
     /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
     public void Load()
@@ -198,14 +197,16 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (fill <= 0f || image.Color.A <= 0f || size.X < 0.01f || size.Y < 0.01f) return;
         RColor tint = ToRaylib(image.Color);
         var sprite = image.ActiveSprite;
+        var slot = sprite != null ? sprites.Get(sprite) : SpriteTextures.Slot.MissingSlot;
         var method = fill >= 1f ? FillMethod.Horizontal : image.FillMethod;
-        if (method == FillMethod.Radial360 && sprite != null && !sprites.Get(sprite).Missing)
+        if (method == FillMethod.Radial360 && sprite != null && !slot.Missing)
         {
-            DrawRadial(sprites.Get(sprite), at, size, fill, rotation, tint);
+            DrawRadial(slot, at, size, fill, rotation, tint);
             return;
         }
 
         // Rotation turns about the full rectangle's centre, whatever part of it is filled.
+        // A radial fill without a picture shows whole.
         Rectangle dest;
         Vector2 origin;
         float keep = method == FillMethod.Radial360 ? 1f : fill;
@@ -225,7 +226,6 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
             return;
         }
-        var slot = sprites.Get(sprite);
         if (slot.Missing)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });

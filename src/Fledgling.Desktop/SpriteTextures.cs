@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fledgling.Desktop.Art;
 using Fledgling.Platform;
 using Raylib_cs;
@@ -40,13 +41,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<Sprite, Slot> slots = new(128);
     readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
 
-    public int PageCount => pages.Count;
-
     public void Load()
     {
         var requests = new List<SpriteRequest>();
         foreach (var entry in SpriteCatalog.All) requests.Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         var built = SpriteAtlas.Build(requests, ArtScale);
         foreach (var page in built.Pages)
         {
@@ -70,8 +69,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         // Keep only where each sprite is, so the pixels (tens of megabytes) can go once uploaded.
         foreach (var request in requests)
             if (built.TryGetRegion(request.Name, out var region)) regions[request.Name] = region;
+        if (built.MissingNames.Count > 0)
+            Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
         Log.Info("art: " + requests.Count + " sprites on " + pages.Count + " atlas pages in "
-            + (int)System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
+            + (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
     }
 
     /// <summary>Where a sprite's pixels are; a sprite the atlas lacks is reported once and drawn as missing.</summary>

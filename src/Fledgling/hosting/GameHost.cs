@@ -78,6 +78,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Chooses the level's record and loads the play scene.</summary>
     public void StartLevel(int level)
     {
+        ChooseLevel(level);
+        LoadScene(Valuables.SCENE_PLAY);
+    }
+
+    /// <summary>Makes the level's progress record the one to play, as the map's level popup does.</summary>
+    internal static void ChooseLevel(int level)
+    {
         if (level < 1 || level > Valuables.MaxLevel) throw new ArgumentOutOfRangeException(nameof(level), "levels run from 1 to " + Valuables.MaxLevel);
         if (DataLoader.MyData.Count != Valuables.MaxLevel)
             DataLoader.MyData = PlayerPrefs.HasKey("DATA") ? new PlayerUtils().Load() : PlayerUtils.DefaultList();
@@ -85,7 +92,6 @@ public sealed class GameHost : IDisposable
         PLayerInfo.MODE = true;
         PLayerInfo.MapPlayer = record;
         Preload.map = record;
-        LoadScene(Valuables.SCENE_PLAY);
     }
 
     /// <summary>One frame of the given length (the desktop's real frame time).</summary>
