@@ -37,6 +37,10 @@ public sealed class Common : Behaviour
 
     // --- timed tweens ---
 
+    /// <summary>A timed tween goes on while its start is more than 0.05 from the target and its time is not up.</summary>
+    static bool Glides(Vector3 start, Vector3 target, float duration, float timePassed) =>
+        Distance2D(start, target) > 0.05f && timePassed < duration;
+
     public Coroutine moveTolocal(GameObject Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
         StartCoroutine(IEmoveTolocal(Obj, _endLocalposition, _time, nextstep));
 
@@ -44,7 +48,7 @@ public sealed class Common : Behaviour
     {
         var start = obj.Transform.LocalPosition;
         float timePassed = 0f;
-        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        while (Glides(start, target, duration, timePassed))
         {
             timePassed += Time.DeltaTime;
             if (!obj.Exists()) yield break;
@@ -67,7 +71,7 @@ public sealed class Common : Behaviour
         var obj = jewel.GameObject;
         var start = obj.Transform.LocalPosition;
         float timePassed = 0f;
-        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        while (Glides(start, target, duration, timePassed))
         {
             timePassed += Time.DeltaTime;
             if (!obj.Exists()) yield break;
@@ -104,7 +108,7 @@ public sealed class Common : Behaviour
         if (!obj.Exists()) yield break;
         var start = obj.Transform.LocalPosition;
         float timePassed = 0f;
-        while (Distance2D(start, target) > 0.05f && timePassed < duration)
+        while (Glides(start, target, duration, timePassed))
         {
             timePassed += Time.DeltaTime;
             if (!obj.Exists()) yield break;
