@@ -43,6 +43,14 @@ public class BoardBuildTests
     }
 
     [Fact]
+    public void A_hole_inside_the_board_gets_all_four_inner_corners_in_order()
+    {
+        using var f = new BoardFixture(new[] { "###", "#.#", "###" }, deal: false);
+        var hole = FramePieces(f.Board).Where(p => p.Kind is >= 4 and <= 7).ToList();
+        Assert.Equal(new[] { 6, 4, 7, 5 }, hole.Select(p => p.Kind));
+    }
+
+    [Fact]
     public void Drop_trends_of_a_cell_under_a_hole()
     {
         // Cell (3,2) lies under a hole at (3,3); its upper neighbours decide, the upper left first.
