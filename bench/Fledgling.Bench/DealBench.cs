@@ -22,6 +22,7 @@ public static class DealBench
             for (int i = 0; i < deals; i++)
             {
                 host.StartLevel(5);
+                host.DismissGoalPanel();
                 long start = Stopwatch.GetTimestamp();
                 host.RunUntil(() => GribManager.manager.firstCreate, 10f);
                 // Every jewel is dealt; the last ones are still falling: these frames start nothing new.

@@ -100,4 +100,23 @@ internal static class IconArt
         using var p = new SKPaint { Color = SKColors.White, IsAntialias = false };
         canvas.DrawRect(new SKRect(0, 0, w, h), p);
     }
+
+    /// <summary>The ring around a picked jewel: a gold band with an ink edge and a soft glow inside.</summary>
+    public static void DrawSelectRing(SKCanvas canvas, float w, float h)
+    {
+        Kit.Fit(canvas, w, h, 66, 66);
+        using (var glow = Kit.Radial(new SKPoint(33, 33), 31, [Kit.Alpha(Palette.Gold.Light, 0f), Kit.Alpha(Palette.Gold.Light, 0f), Kit.Alpha(Palette.Gold.Light, 0.45f), Kit.Alpha(Palette.Gold.Light, 0f)], [0f, 0.7f, 0.88f, 1f]))
+            canvas.DrawCircle(33, 33, 31, glow);
+        using var ring = Kit.Build(b => b.AddRoundRect(new SKRect(5, 5, 61, 61), 14, 14, SKPathDirection.Clockwise));
+        using (var p = Kit.Stroke(Palette.Ink, 6.2f)) canvas.DrawPath(ring, p);
+        using (var p = Kit.Stroke(Palette.Gold.Base, 3.8f)) canvas.DrawPath(ring, p);
+        using (var p = Kit.Stroke(Kit.Alpha(Palette.Gold.Light, 0.9f), 1.4f))
+        {
+            canvas.Save();
+            canvas.Translate(-0.8f, -0.8f);
+            canvas.DrawPath(ring, p);
+            canvas.Restore();
+        }
+        Kit.Glint(canvas, new SKPoint(13, 12), 3.2f, 0.9f);
+    }
 }

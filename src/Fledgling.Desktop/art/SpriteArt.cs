@@ -122,6 +122,7 @@ public static class SpriteArt
         Add("star_empty", 64, 64, (k, w, h) => IconArt.DrawStar(k, false, w, h));
         Add("coin", 40, 40, IconArt.DrawCoin);
         Add("white", 4, 4, IconArt.DrawWhite);
+        Add("select_ring", 66, 66, IconArt.DrawSelectRing);
         return [.. list];
     }
 }

@@ -27,5 +27,9 @@ public sealed class SoundController : Behaviour
         Played.Add(index);
     }
 
-    public void StartTrap() => Play(13);
+    public void ClickOnJewel() => Play(0);
+    public void JewelCrash() => Play(1);
+    public void Boom() => Play(3);
+    public void Fusion() => Play(8);
+    public void StartTrap() => Play(11);
 }

@@ -353,7 +353,4 @@ public sealed partial class GribManager : Behaviour
         var piece = Jewels[x, y];
         return piece == null ? -1 : piece.JewelType;
     }
-
-    /// <summary>Birds next to a destroyed piece gain; the virus there is hit. Birds come later.</summary>
-    public void BirdBonus(int x, int y, bool isitemusing) { }
 }

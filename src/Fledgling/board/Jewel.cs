@@ -34,6 +34,8 @@ public sealed partial class Jewel : Behaviour
     public int FzTime = 7;
     public int startStep;
     public Collider2D Collider = null!;
+    /// <summary>The destruction sequence has started and not yet finished (the piece must not be reused meanwhile).</summary>
+    public bool DestructionPlaying { get; private set; }
 
     int X => (int)JewelPosition.X;
     int Y => (int)JewelPosition.Y;
@@ -126,7 +128,9 @@ public sealed partial class Jewel : Behaviour
 
     public void JewelDestroy(int score, bool isusingitem, bool removeEnergy)
     {
-        if (remove()) StartCoroutine(IEDestroy(score, isusingitem, removeEnergy));
+        if (!remove()) return;
+        DestructionPlaying = true;
+        StartCoroutine(IEDestroy(score, isusingitem, removeEnergy));
     }
 
     IEnumerator IEDestroy(int score, bool isusingitem, bool removeEnergy)
@@ -141,7 +145,9 @@ public sealed partial class Jewel : Behaviour
 
     public void JewelDestroy(Vector2 jewelPosition, int score, bool isusingitem)
     {
-        if (remove()) StartCoroutine(IEDestroy(jewelPosition, score, isusingitem));
+        if (!remove()) return;
+        DestructionPlaying = true;
+        StartCoroutine(IEDestroy(jewelPosition, score, isusingitem));
     }
 
     IEnumerator IEDestroy(Vector2 jewelPosition, int score, bool isusingitem)
@@ -158,6 +164,7 @@ public sealed partial class Jewel : Behaviour
 
     public void afterDestroy()
     {
+        DestructionPlaying = false;
         Render.GameObject.SetActive(false);
         var board = GribManager.manager;
         var there = board.Jewels[X, Y];

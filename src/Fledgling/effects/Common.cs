@@ -144,11 +144,15 @@ public sealed class Common : Behaviour
             }
             t.LocalPosition = end;
             jewel.isMove = false;
+            // A piece blasted on its way has left the board: writing it back would put a removed piece
+            // into the grid, over whatever fell into its cell since.
+            if (jewel.isDestroy) continue;
             int gx = (int)jewel.JewelPosition.X, gy = (int)jewel.JewelPosition.Y;
             GribManager.manager.Jewels[gx, gy] = jewel;
         }
         jewel.ChangeToCry();
         jewel.RenderAnimator.Play("bounce");
+        if (jewel.isDestroy) yield break;
         if (GameController.action.RuleChecker(jewel)) lastObj = null;
         else if (lastObj == jewel) yield return CloseTurnAfterRest(jewel);
     }

@@ -70,6 +70,17 @@ public sealed class EffectManager : Behaviour
 
     public void IceCrash(Vector3 localPosition) { }
 
+    /// <summary>The steps left until the tornados turn; raises the tornado flag every third step.</summary>
+    public void SetTornadoText(bool reset = false)
+    {
+        int step = GameController.action.StepCount;
+        if (!reset && step % 3 == 0 && GameController.action.Tornados.Count > 0) isTornado = true;
+    }
+
+    public void Boom(Vector2 position) { }
+    public void SetEffect(Vector2 position) { }
+    public void SpawnMagicEffect(int type, Jewel jewel, Vector2 target) { }
+
     public void JewelBoom(GameObject picture) { }
     public void JewelLighting(GameObject picture) { }
     public void JewelMagic(GameObject picture) { }

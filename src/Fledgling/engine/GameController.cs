@@ -1,16 +1,20 @@
 using System.Collections;
 using System.Numerics;
-using Fledgling.Effects;
-using Fledgling.Progress;
+using Fledgling.Ads;
+using Fledgling.Audio;
 using Fledgling.Board;
+using Fledgling.Effects;
 using Fledgling.Platform;
+using Fledgling.Progress;
+using Fledgling.Screens;
 using static Fledgling.Board.Valuables;
 
 namespace Fledgling.Engine;
 
 /// <summary>
-/// The controller of one level. This first version starts the level and deals the board; the turn loop,
-/// matching and powers come with the match engine.
+/// The controller of one level: its start and preparation panel, the per-frame turn loop that turns the
+/// pointer into swap requests, and the two flags every part of the match engine consults, the level
+/// state <see cref="gameState"/> and the processing flag <see cref="Doing"/>.
 /// </summary>
 public sealed partial class GameController : Behaviour
 {
@@ -18,89 +22,282 @@ public sealed partial class GameController : Behaviour
 
     public GameState gameState = GameState.PREPARE;
     public Do Doing = Do.CLICK;
+    /// <summary>Birds rescued in this level.</summary>
     public int Target;
     public int Score;
+    public GameObject? Pointer;
+    public GameObject? NextPointer;
+    public GameObject? PrePointer;
+    public Jewel? mJewel;
+    public Jewel? mJewel1;
+    public Vector2 pointerPos;
+    public Collider2D? col2d;
+    public List<Jewel> tmpList1 = new(16);
+    public List<Jewel> tmpList2 = new(16);
     public Jewel? Virus;
+    /// <summary>Swaps that stood in this level.</summary>
     public int StepCount;
-    public int jewelcount;
+    public float dropwait = DROPWAITTIME;
+    public bool iswait;
     public int Life = 3;
+    public int lifefake = 3;
+    public int jewelcount;
+    /// <summary>Item buttons, index = item value.</summary>
+    public GameItem?[] ItemColliders = new GameItem?[5];
+    public ItemUpdate?[] Items = new ItemUpdate?[5];
+    /// <summary>[0..3] the bought items' buttons (index item - 1); [4] the selection marker.</summary>
+    public GameObject?[] UIItem = new GameObject?[5];
+    public ItemUpdate? CurrentItem;
     public Jewel? lastJewel;
     public List<Tornado> Tornados = new();
+    public UIImage?[] rItem = new UIImage?[2];
+    public int[] rItemIndex = new int[2];
+    public GameObject? BlackPanel;
+    public int PrepareStep;
+    public GameObject? Videoads;
+    public GameObject? PointerItem;
+    public Jewel? jewelItemPointer;
+    public Vector2 hammerCheckpoint = new(-0.56f, 0.279f);
+    /// <summary>Cells an item aim highlights; when not empty the BOOM and MAGIC powers act on exactly these.</summary>
+    public List<Cell> cacheCell = new(64);
+    public Vector2 CurPos;
+    public GameObject?[] LifeFakeObj = new GameObject?[4];
 
     protected override void Awake()
     {
         action = this;
+        Score = 0;
         Time.TimeScale = 1f;
     }
 
-    protected override void Start() => StartCoroutine(StartLevel());
-
-    /// <summary>Reads the level, slides the board in and deals it. A level that cannot be read is not started.</summary>
-    IEnumerator StartLevel()
+    protected override void Start()
     {
-        int level = PLayerInfo.MapPlayer?.Level ?? 1;
+        RandomBoosterItem();
+        var res = Res.res;
+        int background = Math.Clamp(PLayerInfo.MapPlayer?.Background ?? 0, 0, res.BGSprite.Length - 1);
+        if (res.BGSprite.Length > 0) res.BG.Sprite = res.BGSprite[background];
+        MusicController.Music?.BG_play();
         gameState = GameState.PREPARE;
-        var board = GribManager.manager;
-        if (!board.MapReader(level))
+        GetPlayerItem();
+        if (!GribManager.manager.MapReader(PLayerInfo.MapPlayer?.Level ?? 1))
         {
+            // The level cannot be played; go back to where levels are chosen.
             SceneLoader.Load(GameEngine.Current.Scenes.Has(SCENE_SELECTMAP) ? SCENE_SELECTMAP : "HomeScene");
-            yield break;
+            return;
         }
-        yield return Wait.Seconds(0.3f);
-        var root = board.Parent[0];
-        float x0 = (1 - board.mapSizeX) * cellSize * 0.5f;
-        Common.common.moveTolocal(root.GameObject, new Vector3(x0, root.LocalPosition.Y, 0f), PREPAREMOVETIME, null);
-        yield return Wait.Seconds(PREPAREMOVETIME);
-        board.JewelGribCreate();
+        CheckStartGame();
     }
 
-    public void BoomPower(int x, int y) { }
-
-    public void LightingPower(int x, int y, bool bonus) { }
-
-    /// <summary>The match check of a jewel at rest: true when it completes a line (whose clearing has then started).</summary>
-    public bool RuleChecker(Jewel jewel) => MatchStandIn.ClearLinesThrough(jewel);
-
-    public void EnableClick(Jewel? obj)
+    void RandomBoosterItem()
     {
-        if (Doing != Do.JEWELPROCESS) return;
-        lastJewel = null;
-        Doing = Do.CLICK;
+        rItemIndex = new int[2];
+        rItemIndex[0] = Rand.Range(0, 4);
+        do rItemIndex[1] = Rand.Range(0, 4);
+        while (rItemIndex[1] == rItemIndex[0]);
+        var sprites = Res.res.RandomItemSprite;
+        for (int i = 0; i < 2; i++)
+            if (rItem[i] != null && rItemIndex[i] < sprites.Length) rItem[i]!.Sprite = sprites[rItemIndex[i]];
     }
 
-    public void ExeAllTornado() => EnableClick(null);
-}
+    void CheckStartGame()
+    {
+        if (Videoads != null) GameObject.Destroy(Videoads);
+        StartGame();
+    }
 
-/// <summary>Until the match engine lands: clears the lines of three or more through a resting jewel.</summary>
-internal static class MatchStandIn
-{
-    static readonly List<Jewel> line = new(8);
+    // --- preparation panel ---
 
-    public static bool ClearLinesThrough(Jewel jewel)
+    public void StartGame()
+    {
+        var panel = GribManager.manager.Parent[4];
+        panel.GameObject.SetActive(true);
+        Common.common.moveTolocal(panel.GameObject, Vector3.Zero, PREPAREMOVETIME, PrepareStepOne(PrepareStep));
+        var store = GPButtonController.buttoncontroller?.StoreUI;
+        if (store != null)
+        {
+            store.SetActive(true);
+            SetStoreShade(store, new Color(0f, 0f, 0f, 0f));
+        }
+    }
+
+    static void SetStoreShade(GameObject store, Color colour)
+    {
+        var image = store.GetComponent<UIImage>();
+        if (image != null) image.Color = colour;
+    }
+
+    IEnumerator PrepareStepOne(int step)
     {
         var board = GribManager.manager;
-        int x = (int)jewel.JewelPosition.X, y = (int)jewel.JewelPosition.Y;
-        bool any = false;
-        foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+        switch (step)
         {
-            line.Clear();
-            line.Add(jewel);
-            Collect(board, x, y, dx, dy, jewel.JewelType);
-            Collect(board, x, y, -dx, -dy, jewel.JewelType);
-            if (line.Count < 3) continue;
-            any = true;
-            foreach (var j in line) if (!j.isDestroy) j.JewelDestroy(10, false, false);
+            case 0:
+                board.Parent[4].GetChild(3).GameObject.SetActive(true);
+                PrepareStep = 1;
+                break;
+            case 2:
+                BlackPanel?.SetActive(false);
+                var root = board.Parent[0];
+                float x = (1 - board.mapSizeX) * cellSize * 0.5f;
+                PrepareStep = 3;
+                Common.common.moveTolocal(root.GameObject, new Vector3(x, root.LocalPosition.Y, root.LocalPosition.Z), PREPAREMOVETIME, PrepareStepOne(3));
+                break;
+            case 3:
+                var cart = GPButtonController.buttoncontroller?.StoreUI?.GetComponent<CartController>();
+                if (cart != null) cart.isPrepare = false;
+                yield return Wait.Seconds(0.2f);
+                GameObject.Destroy(board.Parent[4].GameObject);
+                board.JewelGribCreate();
+                break;
         }
-        return any;
     }
 
-    static void Collect(GribManager board, int x, int y, int dx, int dy, int type)
+    /// <summary>A press outside the panel's own area sends the panel away and starts the level.</summary>
+    void RunOutCheck()
     {
-        for (int cx = x + dx, cy = y + dy; cx >= 0 && cy >= 0 && cx < board.mapSizeX && cy < board.mapSizeY; cx += dx, cy += dy)
+        if (PrepareStep != 1 || gameState != GameState.PREPARE) return;
+        var hit = TouchChecker(Input.MousePosition);
+        if (hit != null && hit.Tag == "block") return;
+        PrepareStep = 2;
+        Log.Info("run out");
+        var panel = GribManager.manager.Parent[4];
+        Common.common.moveTolocal(panel.GameObject, new Vector3(543f, 0f, 0f), PREPAREMOVETIME, PrepareStepOne(2));
+        panel.GetChild(3).GameObject.SetActive(false);
+        var store = GPButtonController.buttoncontroller?.StoreUI;
+        if (store != null)
         {
-            var j = board.Jewels[cx, cy];
-            if (j == null || j.isDestroy || j.isMove || j.JewelType != type || type > 5) return;
-            line.Add(j);
+            SetStoreShade(store, new Color(0f, 0f, 0f, 0.48f));
+            store.SetActive(false);
+        }
+        AdmobKORUM._showBanner();
+    }
+
+    /// <summary>Bound to a control of the preparation panel.</summary>
+    public void RemovePrepare()
+    {
+        PrepareStep = 2;
+        var panel = GribManager.manager.Parent[4];
+        Common.common.moveTolocal(panel.GameObject, new Vector3(543f, 41f, 0f), PREPAREMOVETIME, PrepareStepOne(2));
+        panel.GetChild(3).GameObject.SetActive(false);
+    }
+
+    // --- the turn loop ---
+
+    protected override void Update()
+    {
+        if (Doing == Do.CLICK && gameState == GameState.PLAYING) TouchProcess();
+        else if (Input.GetMouseButtonDown(0) && gameState == GameState.PREPARE) RunOutCheck();
+        else if (gameState == GameState.ITEMUSING) UsingItemTouch();
+        BackPress();
+    }
+
+    void TouchProcess()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            if (Pointer != null) return;
+            Supporter.sp?.reset(false);
+            Pointer = JewelTouchChecker(Input.MousePosition, Vector2.Zero);
+            if (Pointer != null)
+            {
+                SoundController.Sound?.ClickOnJewel();
+                var marker = UIItem[4];
+                if (marker != null)
+                {
+                    marker.Transform.Position = Pointer.Transform.Position with { Z = marker.Transform.Position.Z };
+                    marker.SetActive(true);
+                }
+            }
+            return;
+        }
+        if (!Input.GetMouseButton(0) || Pointer == null) return;
+        NextPointer = JewelTouchChecker(Input.MousePosition, Vector2.Zero);
+        if (NextPointer == null || NextPointer == Pointer) return;
+        UIItem[4]?.SetActive(false);
+        mJewel = Pointer.GetComponent<Jewel>();
+        mJewel1 = NextPointer.GetComponent<Jewel>();
+        if (mJewel != null && mJewel1 != null && Vector2.Distance(mJewel.JewelPosition, mJewel1.JewelPosition) <= 1.0f)
+        {
+            RuleChecker(mJewel, mJewel1);
+            Pointer = null;
+        }
+        else Pointer = NextPointer;
+        NextPointer = null;
+    }
+
+    /// <summary>The object under a screen point: a screen element that takes presses, else a board collider.</summary>
+    public GameObject? TouchChecker(Vector3 mousePosition)
+    {
+        var ui = GameEngine.Current.Rendering.HitTest(RenderWorld.ScreenToCanvas(new Vector2(mousePosition.X, mousePosition.Y)));
+        if (ui != null) return ui.GameObject;
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorldPoint(mousePosition);
+        return Physics2D.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
+    }
+
+    public GameObject? JewelTouchChecker(Vector3 mousePosition, Vector2 bonus)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorldPoint(mousePosition);
+        pointerPos = new Vector2(world.X, world.Y);
+        col2d = Physics2D.OverlapPoint(pointerPos + bonus);
+        if (col2d == null) return null;
+        var hit = col2d.GameObject;
+        if (hit.Tag == JEWELTAG) return hit;
+        if (hit.Tag == ITEMTAG && gameState == GameState.PLAYING)
+        {
+            CollectItem(hit);
+            return null;
+        }
+        if (hit.Tag == ICETAG && gameState == GameState.ITEMUSING) return hit.Transform.Parent?.GameObject;
+        return null;
+    }
+
+    void BackPress()
+    {
+        if (!Input.BackPressed) return;
+        var buttons = GPButtonController.buttoncontroller;
+        var cart = buttons?.StoreUI?.GetComponent<CartController>();
+        switch (gameState)
+        {
+            case GameState.PLAYING: buttons?.Pause(); break;
+            case GameState.PAUSE: buttons?.Resume(); break;
+            case GameState.LOSE: buttons?.Home(); break;
+            case GameState.SHOPPING: cart?.ClosePopup(); break;
+            case GameState.WARNING: cart?.CloseWarning(); break;
+            case GameState.GETFREECOIN: cart?.GetFreeCoinClose(); break;
+            case GameState.BUYCOIN: cart?.CloseGetCoin(); break;
+        }
+    }
+
+    /// <summary>The board came to rest: input is taken again, or the board is rebuilt when no move is left.</summary>
+    public void EnableClick(Jewel? Obj)
+    {
+        if (Doing == Do.JEWELPROCESS)
+        {
+            lastJewel = null;
+            Doing = Do.CLICK;
+            var support = Supporter.sp;
+            if (support != null)
+            {
+                support.GetSupport(false);
+                if (!support.ismoremove)
+                {
+                    GribManager.manager.ReLoad();
+                    return;
+                }
+            }
+        }
+        if (Help.help.Exists())
+        {
+            Help.help!.HelpStart();
+            if (gameState == GameState.PAUSE)
+            {
+                Help.help.DiableHelp(true);
+                Supporter.sp?.DisableSP();
+            }
         }
     }
 }

@@ -82,6 +82,27 @@ public sealed class GameHost : IDisposable
         LoadScene(Valuables.SCENE_PLAY);
     }
 
+    /// <summary>
+    /// Waits for the level's goal panel and sends it away with a press beside it, as a player does; the
+    /// deal starts then. False when no goal panel came up.
+    /// </summary>
+    public bool DismissGoalPanel(float maxSeconds = 5f)
+    {
+        if (!RunUntil(() => Fledgling.Engine.GameController.action.Exists() && Fledgling.Engine.GameController.action.PrepareStep == 1, maxSeconds)) return false;
+        PointerDown(new Vector2(4f, options.ScreenHeight - 4f));
+        RunFrames(1);
+        PointerUp();
+        RunFrames(1);
+        return true;
+    }
+
+    /// <summary>Starts the level, sends its goal panel away and returns once play begins (false if it does not).</summary>
+    public bool PlayLevel(int level, float maxSeconds = 15f)
+    {
+        StartLevel(level);
+        return DismissGoalPanel() && RunUntil(() => Fledgling.Engine.GameController.action.gameState == Valuables.GameState.PLAYING, maxSeconds);
+    }
+
     /// <summary>Makes the level's progress record the one to play, as the map's level popup does.</summary>
     internal static void ChooseLevel(int level)
     {

@@ -66,6 +66,7 @@ public static class SpriteCatalog
         d["star_empty"] = (64, 64);
         d["coin"] = (40, 40);
         d["white"] = (4, 4);
+        d["select_ring"] = (66, 66);
         return d;
     }
 }

@@ -6,6 +6,7 @@ using Fledgling.Effects;
 using Fledgling.Engine;
 using Fledgling.Platform;
 using Fledgling.Progress;
+using Fledgling.Screens;
 
 namespace Fledgling.Scenes;
 
@@ -44,9 +45,18 @@ internal static class PlaySceneBuilder
         effects.UIText = new TextLabel?[] { score, counter, levelLabel };
 
         var board = BuildBoard(res, controller);
+        new GameObject("Supporter").AddComponent<Supporter>();
+        var music = new GameObject("MusicController").AddComponent<MusicController>();
+        controller.BlackPanel = BuildBlackPanel(canvas.Transform);
+        var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
+        buttons.StoreUI = BuildStoreRoot(canvas.Transform);
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);
+        controller.Videoads = new GameObject("Videoads", canvas.Transform);
+        controller.UIItem[4] = BuildSelectionMarker(board.Parent[1]);
         effects.Trap = BuildTrap(board.Parent[0]);
+        if (BoardInvariants.WatchPlay) new GameObject("BoardWatch").AddComponent<BoardWatch>();
         GameObject.DontDestroyOnLoad(sound.GameObject);
+        GameObject.DontDestroyOnLoad(music.GameObject);
     }
 
     static Res BuildRegistry()
@@ -178,15 +188,45 @@ internal static class PlaySceneBuilder
         return jewel;
     }
 
+    /// <summary>Dims the screen behind the preparation panel.</summary>
+    static GameObject BuildBlackPanel(Transform canvas)
+    {
+        var shade = SceneKit.Image(canvas, "BlackPanel", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        shade.Color = new Color(0f, 0f, 0f, 0.48f);
+        return shade.GameObject;
+    }
+
+    /// <summary>The shop's root: a shade over the screen while a shop popup is open, hidden otherwise.</summary>
+    static GameObject BuildStoreRoot(Transform canvas)
+    {
+        var store = SceneKit.Image(canvas, "StoreUI", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        store.Color = Color.Clear;
+        store.GameObject.AddComponent<CartController>();
+        store.GameObject.SetActive(false);
+        return store.GameObject;
+    }
+
+    /// <summary>The ring shown over the picked jewel.</summary>
+    static GameObject BuildSelectionMarker(Transform jewels)
+    {
+        var marker = SceneKit.WorldSprite(jewels, "SelectionMarker", "select_ring", new Vector3(0f, 0f, -0.3f));
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
+    }
+
+    /// <summary>The goal of the level; it waits off screen to the left and slides in when play starts.</summary>
     static Transform BuildPreparationPanel(Transform canvas)
     {
         var panel = new GameObject("PreparePanel", canvas);
+        panel.Transform.LocalPosition = new Vector3(-543f, 0f, 0f);
         var back = SceneKit.Image(panel.Transform, "Block", "panel", Vector2.Zero, new Vector2(400f, 300f));
         back.GameObject.Tag = "block";
+        back.RaycastTarget = true;
         SceneKit.Text(panel.Transform, "Goal", "", new Vector2(0f, 60f), 26f, Color.FromRgb(0x5A3A1A)).Bold = true;
         SceneKit.Image(panel.Transform, "BirdIcon", "bird_3", new Vector2(-40f, -30f));
-        SceneKit.Text(panel.Transform, "GoalNumber", "", new Vector2(30f, -30f), 44f, Color.FromRgb(0x5A3A1A)).Bold = true;
-        panel.SetActive(false);
+        var goal = SceneKit.Text(panel.Transform, "GoalNumber", "", new Vector2(30f, -30f), 44f, Color.FromRgb(0x5A3A1A));
+        goal.Bold = true;
+        goal.GameObject.SetActive(false);
         return panel.Transform;
     }
 

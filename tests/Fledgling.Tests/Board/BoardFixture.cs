@@ -25,6 +25,7 @@ internal sealed class BoardFixture : IDisposable
         File.WriteAllText(Path.Combine(dir, level.ToString(CultureInfo.InvariantCulture)), string.Join("\n", lines) + "\n");
         Host = GameHost.CreateHeadless(new HostOptions(Seed: seed, LevelsDir: dir));
         Host.StartLevel(level);
+        Host.DismissGoalPanel();
         if (deal) Host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 10f);
     }
 

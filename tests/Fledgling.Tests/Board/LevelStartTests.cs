@@ -14,8 +14,7 @@ public class LevelStartTests
     public void The_first_deal_of_a_tutorial_level_takes_its_fixed_colours_in_dealing_order(int level)
     {
         using var host = GameHost.CreateHeadless(new HostOptions(Seed: level));
-        host.StartLevel(level);
-        host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 10f);
+        Assert.True(host.PlayLevel(level));
         var board = GribManager.manager;
         var dealt = new List<int>();
         for (int y = 0; y < board.mapSizeY; y++)

@@ -94,9 +94,8 @@ public class PieceMotionTests
         GameController.action.Doing = Do.JEWELPROCESS;
         Common.common.moveFromLocal(mover, new Vector2(1.18f, 1.18f), 5f);
         Assert.Same(mover, Common.common.lastObj);
-        f.Host.RunSeconds(1.5f);
+        Assert.True(f.Host.RunUntil(() => mover.isDestroy, 1.5f));
         Assert.Null(Common.common.lastObj);
-        Assert.True(mover.isDestroy);
         Assert.Equal(Do.JEWELPROCESS, GameController.action.Doing); // a match keeps the turn open
     }
 
@@ -105,8 +104,7 @@ public class PieceMotionTests
     {
         using var f = new BoardFixture(Square);
         Assert.Equal(10, SoundController.Sound!.Played.Count(i => i == 12));
-        f.Host.StartLevel(5);
-        f.Host.RunUntil(() => GameController.action.gameState == GameState.PLAYING, 10f);
+        f.Host.PlayLevel(5);
         Assert.Equal(20, SoundController.Sound!.Played.Count(i => i == 12));
     }
 }

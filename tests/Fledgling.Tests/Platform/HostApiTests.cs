@@ -16,6 +16,7 @@ public class HostApiTests
         Assert.True(host.RunUntil(() => host.ActiveSceneName == "HomeScene", 3f));
         host.StartLevel(1);
         Assert.Equal(Valuables.SCENE_PLAY, host.ActiveSceneName);
+        Assert.True(host.DismissGoalPanel());
         host.RunSeconds(6f);
         host.DragJewel(2, 3, 2, 2);
         host.PointerDown(host.WorldToScreen(Vector3.Zero));

@@ -13,6 +13,7 @@ public class PlaySmokeTests
         File.WriteAllText(Path.Combine(dir, "1"), "6\t6\n" + rows + "\n5\nFalse\n");
         using var host = GameHost.CreateHeadless(new HostOptions(LevelsDir: dir));
         host.StartLevel(1);
+        Assert.True(host.DismissGoalPanel());
         host.RunSeconds(6f);
         var board = GribManager.manager;
         int filled = 0;

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Fledgling.Board;
+using static Fledgling.Board.Valuables;
+
+namespace Fledgling.Engine;
+
+/// <summary>
+/// What must hold between any two frames of play: each piece in exactly its own slot, no removed piece
+/// on the board or live piece in the pool, the pool's front free to reuse, a resting board filled
+/// wherever the refill reaches, and a turn that ends. Tests run it after every frame; debug runs
+/// (--check-board) log what it finds.
+/// </summary>
+public sealed class BoardInvariants
+{
+    /// <summary>Longest a turn may keep input locked before it counts as stuck.</summary>
+    public const float MaxTurnSeconds = 20f;
+
+    /// <summary>Debug runs watch every frame of play and log what breaks.</summary>
+    public static bool WatchPlay;
+
+    readonly HashSet<Jewel> seen = new();
+    readonly bool[] reachable = new bool[64];
+    float processingFor;
+
+    /// <summary>The first broken rule after a frame of <paramref name="deltaTime"/> seconds, or null.</summary>
+    public string? Check(float deltaTime)
+    {
+        var board = GribManager.manager;
+        var game = GameController.action;
+        if (board == null || game == null || board.Jewels.Length == 0) return null;
+        int w = board.mapSizeX, h = board.mapSizeY;
+        seen.Clear();
+        bool resting = game.Doing == Do.CLICK && !game.iswait;
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                var piece = board.Jewels[x, y];
+                if (piece == null) continue;
+                if (!seen.Add(piece)) return At(x, y, "holds a piece that another slot holds too");
+                if ((int)piece.JewelPosition.X != x || (int)piece.JewelPosition.Y != y)
+                    return At(x, y, "holds a piece that believes it stands at " + piece.JewelPosition);
+                if (piece.isDestroy) return At(x, y, "holds a removed piece");
+                if (piece.isMove) resting = false;
+            }
+        }
+        var pool = board.JewelsBox;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var free = pool[i];
+            if (seen.Contains(free)) return "a piece on the board at " + free.JewelPosition + " is also in the pool";
+        }
+        if (pool.Count > 0 && pool[0].DestructionPlaying) return "the front of the pool is a piece whose destruction still plays";
+        if (resting)
+        {
+            string? hole = EmptyReachableCell(board);
+            if (hole != null) return hole;
+        }
+
+        processingFor = game.Doing == Do.JEWELPROCESS && game.gameState == GameState.PLAYING ? processingFor + deltaTime : 0f;
+        if (processingFor > MaxTurnSeconds)
+            return "the turn has kept input locked for " + processingFor.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        return null;
+    }
+
+    /// <summary>A shown cell the refill reaches that stands empty on a resting board.</summary>
+    string? EmptyReachableCell(GribManager board)
+    {
+        int w = board.mapSizeX, h = board.mapSizeY;
+        for (int y = h - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                var cell = board.Cells[x + 8 * y];
+                // The refill feeds every shown top cell; below, only cells that take falling pieces.
+                bool canReceive = board.IsShown(x, y) && (y == h - 1 || cell.CellType == 1);
+                bool fed = y == h - 1 || cell.dropTrend switch
+                {
+                    1 => reachable[x + 8 * (y + 1)],
+                    0 => x > 0 && reachable[x - 1 + 8 * (y + 1)],
+                    2 => x + 1 < w && reachable[x + 1 + 8 * (y + 1)],
+                    _ => false,
+                };
+                reachable[x + 8 * y] = canReceive && fed;
+                if (reachable[x + 8 * y] && board.Jewels[x, y] == null) return At(x, y, "is reached by the refill but stands empty on a resting board");
+            }
+        }
+        return null;
+    }
+
+    static string At(int x, int y, string what) => "slot (" + x + ", " + y + ") " + what;
+}
