@@ -31,6 +31,51 @@ internal sealed class BoardFixture : IDisposable
 
     public GribManager Board => GribManager.manager;
 
+    /// <summary>
+    /// Recolours the dealt board from text rows (top first): a digit is that colour; '-' a filler colour
+    /// from 3, 4, 5 laid so that fillers never line up three (the virus stays); ' ' leaves the cell as it is.
+    /// </summary>
+    public void Paint(params string[] rowsFromTop)
+    {
+        int h = rowsFromTop.Length;
+        for (int r = 0; r < h; r++)
+        {
+            int y = h - 1 - r;
+            for (int x = 0; x < rowsFromTop[r].Length; x++)
+            {
+                char c = rowsFromTop[r][x];
+                var piece = Board.Jewels[x, y];
+                if (c == ' ' || piece == null || (c == '-' && piece.JewelType == JewelTypes.Virus)) continue;
+                Set(x, y, c == '-' ? Filler(x, y) : c - '0');
+            }
+        }
+    }
+
+    public static int Filler(int x, int y) => 3 + (x + 2 * y) % 3;
+
+    /// <summary>Makes the piece at (x, y) a jewel of the given colour and power.</summary>
+    public Jewel Set(int x, int y, int type, Valuables.JewelPower power = Valuables.JewelPower.NOMAL)
+    {
+        var jewel = Board.Jewels[x, y]!;
+        jewel.JewelPower = power;
+        jewel.SetSprite(type);
+        return jewel;
+    }
+
+    /// <summary>The colours of the board as text rows from the top ('.' an empty slot, 'M' MAGIC, 'V' the virus).</summary>
+    public string[] Colours()
+    {
+        var rows = new string[Board.mapSizeY];
+        for (int y = 0; y < Board.mapSizeY; y++)
+        {
+            var chars = new char[Board.mapSizeX];
+            for (int x = 0; x < Board.mapSizeX; x++)
+                chars[x] = Board.Jewels[x, y] switch { null => '.', { JewelType: 6 } => 'M', { JewelType: 9 } => 'V', var j => (char)('0' + j.JewelType) };
+            rows[Board.mapSizeY - 1 - y] = new string(chars);
+        }
+        return rows;
+    }
+
     public void Dispose()
     {
         Host.Dispose();
