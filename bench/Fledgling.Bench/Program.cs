@@ -6,6 +6,9 @@ var all = new (string Name, Func<BenchResult> Run)[]
 {
     ("frame-loop", FrameLoopBench.Run),
     ("deal-8x8", DealBench.Run),
+    ("process-8x8", ProcessBench.Run),
+    ("swap-turn", SwapTurnBench.Run),
+    ("random-play", RandomPlayBench.Run),
 };
 Console.WriteLine("| benchmark | per op | allocated per op | notes |");
 Console.WriteLine("|---|---|---|---|");

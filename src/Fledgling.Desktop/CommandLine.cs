@@ -26,6 +26,8 @@ internal sealed record DesktopOptions
     public bool Help { get; init; }
     public bool Beep { get; init; }
     public bool PerfProbe { get; init; }
+    public bool Autoplay { get; init; }
+    public bool CheckBoard { get; init; }
 }
 
 /// <summary>Either options or what is wrong with the command line.</summary>
@@ -54,6 +56,8 @@ internal static class CommandLine
           --art-sheet FILE     write a contact sheet of every sprite as a PNG and exit (no window)
           --beep               sound check: play a short tone at start
           --perf-probe         draw a synthetic scene for 600 frames and print frame times
+          --autoplay           in a level, a built-in player sends the goal panel away and makes swaps
+          --check-board        check the board after every frame of play and log what breaks
           --help               this text
 
         In the game: drag a jewel onto a neighbour; Escape or Backspace goes back; F11 toggles full screen.
@@ -117,6 +121,14 @@ internal static class CommandLine
                 case "--perf-probe":
                     if (flagError != null) return Fail(flagError);
                     o = o with { PerfProbe = true };
+                    break;
+                case "--autoplay":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { Autoplay = true };
+                    break;
+                case "--check-board":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { CheckBoard = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(out v, out err)) return Fail(err!);

@@ -1,4 +1,5 @@
 using Fledgling.Board;
+using Fledgling.Engine;
 using Fledgling.Hosting;
 using Fledgling.Platform;
 using Fledgling.Progress;
@@ -45,7 +46,11 @@ internal sealed class DesktopWindow : IDisposable
         string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
         var (_, _, width, height) = GameArea.Fit(options.WindowWidth, options.WindowHeight);
         var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
-        host = GameHost.CreateDesktop(hostOptions, input, audio, renderer);
+        // Before any scene loads: the play scene looks at the flag when it is built.
+        if (options.CheckBoard) BoardInvariants.WatchPlay = true;
+        var autoplay = options.Autoplay ? new AutoplayInput(input, seed) : null;
+        host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)input, audio, renderer);
+        autoplay?.Attach(host);
         var scenes = host.Engine.Scenes;
 
         if (options.PerfProbe) PerfProbe.Register(scenes);

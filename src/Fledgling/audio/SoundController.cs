@@ -10,7 +10,7 @@ public sealed class SoundController : Behaviour
 {
     public static SoundController? Sound;
     /// <summary>Effects asked for, in order (what the synthesized sound will play).</summary>
-    public readonly List<int> Played = new();
+    public readonly List<int> Played = new(PlayedKept);
 
     protected override void Awake()
     {
@@ -22,8 +22,12 @@ public sealed class SoundController : Behaviour
         else if (Sound != this) GameObject.Destroy(GameObject);
     }
 
+    const int PlayedKept = 4096;
+
     public void Play(int index)
     {
+        // Only the recent past is kept, so a long session neither grows nor reallocates the record.
+        if (Played.Count == PlayedKept) Played.RemoveRange(0, PlayedKept / 2);
         Played.Add(index);
     }
 

@@ -23,8 +23,9 @@ public sealed partial class Jewel : Behaviour
     public bool isDestroy;
     public Animator RenderAnimator = null!;
     public TextMesh? amountRender;
-    public List<Vector2> MoveListPos = new();
-    public readonly List<Vector2> listtmp = new();
+    public List<Vector2> MoveListPos = new(0);
+    // A path has at most one point per row plus its start, so it never grows past this.
+    public readonly List<Vector2> listtmp = new(9);
     public bool isMove;
     public bool isBirdMove = true;
     public bool isCry;
@@ -130,36 +131,15 @@ public sealed partial class Jewel : Behaviour
     {
         if (!remove()) return;
         DestructionPlaying = true;
-        StartCoroutine(IEDestroy(score, isusingitem, removeEnergy));
+        RunSequence(DestroySequence.Pool.Rent().InPlace(this, score, isusingitem, removeEnergy));
     }
 
-    IEnumerator IEDestroy(int score, bool isusingitem, bool removeEnergy)
-    {
-        JewelPowerExec();
-        GribManager.manager.BirdBonus(X, Y, isusingitem);
-        yield return Wait.Seconds(SWAPTIME);
-        if (birdType == 1) score = GetBirdScore();
-        if (JewelType <= 5) EffectManager.manager.E_JewelCrash(this, JewelType, score, removeEnergy);
-        afterDestroy();
-    }
-
+    /// <summary>Destroys the piece gathering it into the cell <paramref name="jewelPosition"/> (a match of four or more).</summary>
     public void JewelDestroy(Vector2 jewelPosition, int score, bool isusingitem)
     {
         if (!remove()) return;
         DestructionPlaying = true;
-        StartCoroutine(IEDestroy(jewelPosition, score, isusingitem));
-    }
-
-    IEnumerator IEDestroy(Vector2 jewelPosition, int score, bool isusingitem)
-    {
-        GribManager.manager.BirdBonus(X, Y, isusingitem);
-        yield return Wait.Seconds(0.2f);
-        Common.common.moveTolocal(GameObject, new Vector3(jewelPosition.X * cellSize, jewelPosition.Y * cellSize, 0f), MOVETIME, null);
-        if (birdType == 1) score = GetBirdScore();
-        JewelPowerExec();
-        yield return Wait.Seconds(MOVETIME);
-        if (JewelType <= 5) EffectManager.manager.E_JewelCrash(this, JewelType, score, false);
-        afterDestroy();
+        RunSequence(DestroySequence.Pool.Rent().Gathered(this, jewelPosition, score, isusingitem));
     }
 
     public void afterDestroy()

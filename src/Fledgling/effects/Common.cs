@@ -28,7 +28,7 @@ public sealed class Common : Behaviour
 
     static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
-    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {
         var delta = to - from;
         float length = delta.Length();
@@ -38,64 +38,15 @@ public sealed class Common : Behaviour
     // --- timed tweens ---
 
     /// <summary>A timed tween goes on while its start is more than 0.05 from the target and its time is not up.</summary>
-    static bool Glides(Vector3 start, Vector3 target, float duration, float timePassed) =>
+    internal static bool Glides(Vector3 start, Vector3 target, float duration, float timePassed) =>
         Distance2D(start, target) > 0.05f && timePassed < duration;
 
-    public Coroutine moveTolocal(GameObject Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
-        StartCoroutine(IEmoveTolocal(Obj, _endLocalposition, _time, nextstep));
-
-    IEnumerator IEmoveTolocal(GameObject obj, Vector3 target, float duration, IEnumerator? nextstep)
-    {
-        var start = obj.Transform.LocalPosition;
-        float timePassed = 0f;
-        while (Glides(start, target, duration, timePassed))
-        {
-            timePassed += Time.DeltaTime;
-            if (!obj.Exists()) yield break;
-            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
-            yield return null;
-        }
-        if (!obj.Exists()) yield break;
-        obj.Transform.LocalPosition = target;
-        if (nextstep != null) StartCoroutine(nextstep);
-    }
+    public void moveTolocal(GameObject Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
+        RunSequence(TimedTween.Pool.Rent().Set(this, Obj, null, _endLocalposition, _time, nextstep, false));
 
     /// <summary>The jewel form: protocol A at the end (snap to its own cell, match check, maybe close the turn).</summary>
-    public Coroutine moveTolocal(Jewel Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep = null, bool singlemove = true) =>
-        StartCoroutine(IEmoveTolocal(Obj, _endLocalposition, _time, nextstep, singlemove));
-
-    IEnumerator IEmoveTolocal(Jewel jewel, Vector3 target, float duration, IEnumerator? nextstep, bool singlemove)
-    {
-        lastObj = jewel;
-        jewel.isMove = true;
-        var obj = jewel.GameObject;
-        var start = obj.Transform.LocalPosition;
-        float timePassed = 0f;
-        while (Glides(start, target, duration, timePassed))
-        {
-            timePassed += Time.DeltaTime;
-            if (!obj.Exists()) yield break;
-            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
-            yield return null;
-        }
-        if (!obj.Exists()) yield break;
-        if (!jewel.isDestroy)
-            obj.Transform.LocalPosition = new Vector3(jewel.JewelPosition.X * cellSize, jewel.JewelPosition.Y * cellSize, target.Z);
-        jewel.isMove = false;
-        jewel.ChangeToCry();
-        if (!jewel.isDestroy)
-        {
-            if (GameController.action.RuleChecker(jewel)) lastObj = null;
-            else if (lastObj == jewel && singlemove)
-            {
-                GameController.action.lastJewel = jewel;
-                yield return Wait.Seconds(0.2f);
-                GameController.action.EnableClick(jewel);
-            }
-        }
-        jewel.ChangeToCry();
-        if (nextstep != null) StartCoroutine(nextstep);
-    }
+    public void moveTolocal(Jewel Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep = null, bool singlemove = true) =>
+        RunSequence(TimedTween.Pool.Rent().Set(this, Obj.GameObject, Obj, _endLocalposition, _time, nextstep, singlemove));
 
     /// <summary>The bird form: waits 1 s, glides, then the flying bird goes back to its pool.</summary>
     public Coroutine moveTolocal(BirdFlying Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
@@ -119,71 +70,20 @@ public sealed class Common : Behaviour
         obj.Transform.LocalPosition = target;
         EffectManager.manager.birdFlyingBox.Add(bird);
         obj.SetActive(false);
-        if (nextstep != null) StartCoroutine(nextstep);
+        if (nextstep != null) StartNext(nextstep);
     }
 
     // --- speed tweens ---
 
-    public Coroutine moveFromList(Jewel Obj, List<Vector2> listPosition, float speed) =>
-        StartCoroutine(IEmoveFromList(Obj, listPosition, speed));
+    public void moveFromList(Jewel Obj, List<Vector2> listPosition, float speed) =>
+        RunSequence(FallTween.Pool.Rent().Through(this, Obj, listPosition, speed));
 
-    IEnumerator IEmoveFromList(Jewel jewel, List<Vector2> waypoints, float speed)
+    public void moveFromLocal(Jewel Obj, Vector2 targetLocalPosition, float speed) =>
+        RunSequence(FallTween.Pool.Rent().To(this, Obj, targetLocalPosition, speed));
+
+    /// <summary>The end of a turn once the last moved jewel rests: the tornados turn first when their time has come.</summary>
+    internal static void CloseTurn(Jewel jewel)
     {
-        lastObj = jewel;
-        jewel.isMove = true;
-        var t = jewel.Transform;
-        for (int index = 0; index < waypoints.Count; index++)
-        {
-            var end = new Vector3(waypoints[index], 0f);
-            float hs = t.LocalPosition.X != end.X ? 1.1f : 1.0f;
-            while (t.LocalPosition.Y - end.Y > 0.1f)
-            {
-                t.LocalPosition = MoveTowards(t.LocalPosition, end, Time.DeltaTime * speed * hs);
-                yield return null;
-                if (!jewel.GameObject.Exists()) yield break;
-            }
-            t.LocalPosition = end;
-            jewel.isMove = false;
-            // A piece blasted on its way has left the board: writing it back would put a removed piece
-            // into the grid, over whatever fell into its cell since.
-            if (jewel.isDestroy) continue;
-            int gx = (int)jewel.JewelPosition.X, gy = (int)jewel.JewelPosition.Y;
-            GribManager.manager.Jewels[gx, gy] = jewel;
-        }
-        jewel.ChangeToCry();
-        jewel.RenderAnimator.Play("bounce");
-        if (jewel.isDestroy) yield break;
-        if (GameController.action.RuleChecker(jewel)) lastObj = null;
-        else if (lastObj == jewel) yield return CloseTurnAfterRest(jewel);
-    }
-
-    public Coroutine moveFromLocal(Jewel Obj, Vector2 targetLocalPosition, float speed) =>
-        StartCoroutine(IEmoveFromLocal(Obj, targetLocalPosition, speed));
-
-    IEnumerator IEmoveFromLocal(Jewel jewel, Vector2 targetLocal, float speed)
-    {
-        lastObj = jewel;
-        jewel.isMove = true;
-        var t = jewel.Transform;
-        var target = new Vector3(targetLocal, 0f);
-        while (t.LocalPosition.Y - target.Y > 0.1f)
-        {
-            t.LocalPosition = MoveTowards(t.LocalPosition, target, Time.DeltaTime * speed);
-            yield return null;
-            if (!jewel.GameObject.Exists()) yield break;
-        }
-        t.LocalPosition = target;
-        jewel.isMove = false;
-        jewel.ChangeToCry();
-        jewel.RenderAnimator.Play("bounce");
-        if (jewel.isDestroy) yield break;
-        if (GameController.action.RuleChecker(jewel)) lastObj = null;
-        else if (lastObj == jewel) yield return CloseTurnAfterRest(jewel);
-    }
-
-    static IEnumerator CloseTurnAfterRest(Jewel jewel)
-    {
-        yield return Wait.Seconds(0.2f);
         if (EffectManager.manager.isTornado)
         {
             EffectManager.manager.isTornado = false;
@@ -224,6 +124,6 @@ public sealed class Common : Behaviour
         }
         if (!obj.Exists()) yield break;
         obj.Transform.Position = worldTarget;
-        if (nextstep != null) StartCoroutine(nextstep);
+        if (nextstep != null) StartNext(nextstep);
     }
 }

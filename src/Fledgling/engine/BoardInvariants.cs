@@ -30,7 +30,8 @@ public sealed class BoardInvariants
         if (board == null || game == null || board.Jewels.Length == 0) return null;
         int w = board.mapSizeX, h = board.mapSizeY;
         seen.Clear();
-        bool resting = game.Doing == Do.CLICK && !game.iswait;
+        // Until play starts the board is still being read and dealt, so it is not at rest.
+        bool resting = game.gameState == GameState.PLAYING && game.Doing == Do.CLICK && !game.iswait;
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++)

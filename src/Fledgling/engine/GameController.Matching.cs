@@ -10,11 +10,11 @@ public sealed partial class GameController
 
     // The scan's two arms and the lists handed to clearings are reused, so a scan allocates nothing.
     // Lists are rented because a clearing can start another check before it is done with its own list
-    // (a hatching egg tests itself for a line).
+    // (a hatching egg tests itself for a line). The free lists outlive the scene.
     readonly List<Jewel> scanH = new(8);
     readonly List<Jewel> scanV = new(8);
     readonly List<Jewel> scanResult = new(16);
-    readonly Stack<List<Jewel>> freeMatchLists = new();
+    static readonly Stack<List<Jewel>> freeMatchLists = new();
 
     /// <summary>
     /// The jewels of <paramref name="type"/> that would form lines with a jewel of that type at
@@ -85,9 +85,9 @@ public sealed partial class GameController
         return jewel != null && !jewel.isDestroy && jewel.JewelType < JewelTypes.Virus;
     }
 
-    List<Jewel> RentMatchList() => freeMatchLists.Count > 0 ? freeMatchLists.Pop() : new List<Jewel>(16);
+    static List<Jewel> RentMatchList() => freeMatchLists.Count > 0 ? freeMatchLists.Pop() : new List<Jewel>(16);
 
-    void ReturnMatchList(List<Jewel> list)
+    static void ReturnMatchList(List<Jewel> list)
     {
         list.Clear();
         freeMatchLists.Push(list);

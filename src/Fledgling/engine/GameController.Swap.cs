@@ -131,42 +131,22 @@ public sealed partial class GameController
         SoundController.Sound?.Fusion();
         var jewel = GribManager.manager.JewelsIns((int)jewelPosition.X, (int)jewelPosition.Y, type, power);
         jewel.Render.Enabled = false;
-        StartCoroutine(ShowJewelPower(jewel));
+        ShowJewelPower(jewel);
     }
 
-    IEnumerator ShowJewelPower(Jewel j)
-    {
-        yield return Wait.Seconds(0.45f);
-        j.Render.Enabled = true;
-    }
+    /// <summary>Shows the new power jewel after 0.45 s, when the gathered jewels have arrived.</summary>
+    void ShowJewelPower(Jewel j) => RunSequence(ShowPowerSequence.Pool.Rent().Set(j));
 
     /// <summary>Requests the drop <paramref name="bonus"/> + 0.5 s from now; a pending drop is pushed back instead.</summary>
     public void WaitToDrop(float bonus)
     {
-        if (!iswait) StartCoroutine(Dropall(bonus));
+        if (!iswait) Dropall(bonus);
         else dropwait = bonus + DROPWAITTIME;
     }
 
-    IEnumerator Dropall(float bonus)
-    {
-        iswait = true;
-        dropwait = bonus + DROPWAITTIME;
-        while (dropwait > 0f)
-        {
-            yield return null;
-            dropwait -= Time.DeltaTime;
-        }
-        var board = GribManager.manager;
-        board.DropAllJewel();
-        board.SpawnNewJewel();
-        iswait = false;
-    }
+    /// <summary>The pending drop: <see cref="dropwait"/> counts down frame by frame, then the board drops and refills.</summary>
+    void Dropall(float bonus) => RunSequence(DropSequence.Pool.Rent().Set(this, bonus));
 
-    IEnumerator birdMoving()
-    {
-        var board = GribManager.manager;
-        board.BirdMove();
-        board.AddBird(StepCount);
-        yield return null;
-    }
+    /// <summary>The birds' move of a step, started when the swap slide ends.</summary>
+    IEnumerator birdMoving() => BirdStepSequence.Pool.Rent().Set(this);
 }

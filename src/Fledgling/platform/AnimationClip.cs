@@ -84,6 +84,9 @@ public sealed class AnimationClip
 
     public void SetCurve(AnimatedProperty property, AnimationCurve curve) => curves.Add(("", property, curve));
 
+    /// <summary>Nothing to animate and no events: entering it is all it does.</summary>
+    internal bool IsStill => curves.Count == 0 && spriteFrames.Count == 0 && events.Count == 0 && !Loop;
+
     public void AddSpriteFrame(float time, string spriteName) => spriteFrames.Add((time, spriteName));
 
     public void AddEvent(float time, string methodName) => events.Add((time, methodName));

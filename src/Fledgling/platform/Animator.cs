@@ -64,6 +64,17 @@ public sealed class Animator : SwitchableComponent
         }
     }
 
+    /// <summary>Settled in a still state; the animation system skips it until it plays again.</summary>
+    internal bool Asleep;
+
+    void Wake()
+    {
+        if (!Asleep) return;
+        Asleep = false;
+        if (GameObject.IsDestroyed) return;
+        GameEngine.Current.Animation.Wake(this);
+    }
+
     public string? CurrentStateName => current?.Name;
     public float StateTime => time;
     public bool IsPlaying(string stateName) => current?.Name == stateName;
@@ -80,6 +91,7 @@ public sealed class Animator : SwitchableComponent
         current = state;
         time = 0f;
         firstStep = true;
+        Wake();
         state.Clip.Apply(GameObject, 0f, this);
     }
 
@@ -95,6 +107,13 @@ public sealed class Animator : SwitchableComponent
     {
         if (current == null || !Enabled) return;
         var clip = current.Clip;
+        // A still state (nothing animated, no events, nothing after it) has nothing to do once entered:
+        // the animator sleeps until it is told to play something else.
+        if (clip.IsStill && current.Next == null && !firstStep)
+        {
+            Asleep = true;
+            return;
+        }
         float dt = (UnscaledTime ? unscaledDt : scaledDt) * Speed;
         float from = time;
         time += dt;
@@ -104,7 +123,13 @@ public sealed class Animator : SwitchableComponent
             clip.FireEvents(GameObject, from, length, firstStep);
             firstStep = false;
             if (current == null || current.Clip != clip) return; // an event changed the state
-            if (current.Next != null) { Play(current.Next); return; }
+            if (current.Next != null)
+            {
+                // The clip's last values stand before the next state begins (a still state keeps them).
+                clip.Apply(GameObject, length, this);
+                Play(current.Next);
+                return;
+            }
             if (clip.Loop) { time %= length; firstStep = true; from = 0f; clip.FireEvents(GameObject, 0f, time, true); }
             else time = length;
         }
@@ -117,5 +142,6 @@ public sealed class Animator : SwitchableComponent
     }
 
     internal override void OnCreatedInternal() => GameEngine.Current.Animation.Add(this);
+    internal override void OnShownInternal() => Wake();
     internal override void OnDestroyedInternal() => GameEngine.Current.Animation.Remove(this);
 }

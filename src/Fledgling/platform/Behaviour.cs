@@ -28,6 +28,27 @@ public abstract class Behaviour : SwitchableComponent
     public virtual void OnNativeMessage(string methodName, string argument) { }
 
     internal void RunUpdate() => Update();
+
+    static readonly Dictionary<Type, bool> updating = new();
+
+    /// <summary>Whether this kind of behaviour has an every-frame hook (the frame loop calls only those).</summary>
+    internal bool HasUpdate
+    {
+        get
+        {
+            var type = GetType();
+            lock (updating)
+            {
+                if (!updating.TryGetValue(type, out bool has))
+                {
+                    var method = type.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+                    has = method != null && method.DeclaringType != typeof(Behaviour);
+                    updating[type] = has;
+                }
+                return has;
+            }
+        }
+    }
     internal void RunStart()
     {
         started = true;
@@ -61,7 +82,11 @@ public abstract class Behaviour : SwitchableComponent
         isShownAndEnabled = now;
         if (now)
         {
-            if (!started) wantsStart = true;
+            if (!started && !wantsStart)
+            {
+                wantsStart = true;
+                GameEngine.Current.pendingStarts++;
+            }
             OnEnable();
         }
         else OnDisable();
@@ -84,6 +109,16 @@ public abstract class Behaviour : SwitchableComponent
 
     /// <summary>Starts a named timed sequence that can be stopped by that name.</summary>
     public Coroutine StartCoroutine(string sequenceName, IEnumerator routine) => GameEngine.Current.Sequences.Start(this, routine, sequenceName);
+
+    /// <summary>Starts a pooled sequence (first step inside this call); it returns to its pool when it ends.</summary>
+    public void RunSequence(PooledSequence sequence) => GameEngine.Current.Sequences.StartPooled(this, sequence);
+
+    /// <summary>Starts a follow-up step, pooled or not.</summary>
+    public void StartNext(IEnumerator next)
+    {
+        if (next is PooledSequence pooled) RunSequence(pooled);
+        else StartCoroutine(next);
+    }
 
     public void StopCoroutine(Coroutine? routine) => GameEngine.Current.Sequences.Stop(routine);
 

@@ -96,14 +96,28 @@ public sealed class AnimationSystem
 
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);
+
+    // Sleeping animators leave the ticking list; one that plays again rejoins it at the end.
+    internal void Wake(Animator a)
+    {
+        if (!animators.Contains(a)) animators.Add(a);
+    }
     internal void Add(ClipPlayer p) => players.Add(p);
     internal void Remove(ClipPlayer p) => players.Remove(p);
     internal void Clear() { animators.Clear(); players.Clear(); }
 
     internal void Tick(float scaledDt, float unscaledDt)
     {
+        bool anyAsleep = false;
         for (int i = 0; i < animators.Count; i++)
-            if (animators[i].GameObject.ActiveInHierarchy) animators[i].Tick(scaledDt, unscaledDt);
+        {
+            var a = animators[i];
+            // A hidden one sleeps too: it wakes when shown again (most of a board's pool is hidden).
+            if (a.GameObject.ActiveInHierarchy) a.Tick(scaledDt, unscaledDt);
+            else a.Asleep = true;
+            anyAsleep |= a.Asleep;
+        }
+        if (anyAsleep) animators.RemoveAll(a => a.Asleep);
         for (int i = 0; i < players.Count; i++)
             if (players[i].GameObject.ActiveInHierarchy) players[i].Tick(scaledDt, unscaledDt);
     }

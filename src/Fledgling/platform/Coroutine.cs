@@ -7,9 +7,11 @@ public sealed class Coroutine
 {
     internal enum WaitKind { None, Frame, Seconds, EndOfFrame, Other }
 
-    internal readonly Behaviour? Owner;
-    internal readonly IEnumerator? Routine;
-    internal readonly string? ExplicitName;
+    internal Behaviour? Owner;
+    internal IEnumerator? Routine;
+    internal string? ExplicitName;
+    /// <summary>A record the runner owns and reuses: nobody outside holds it.</summary>
+    internal bool Pooled;
     internal WaitKind Kind;
     internal long SetFrame;
     internal bool SetDuringEndOfFrame;
@@ -45,6 +47,7 @@ public sealed class SequenceRunner
     const double TimeTolerance = 1e-4;
 
     readonly List<Coroutine> running = new(128);
+    readonly Stack<Coroutine> freeRecords = new();
     readonly GameEngine engine;
 
     internal SequenceRunner(GameEngine engine) => this.engine = engine;
@@ -66,6 +69,25 @@ public sealed class SequenceRunner
         running.Add(co);
         Step(co);
         return co;
+    }
+
+    /// <summary>Starts a pooled sequence; no handle is given out, so its record is reused too.</summary>
+    internal void StartPooled(Behaviour owner, PooledSequence routine)
+    {
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            routine.Recycle();
+            return;
+        }
+        var co = freeRecords.Count > 0 ? freeRecords.Pop() : new Coroutine(null, null, null);
+        co.Owner = owner;
+        co.Routine = routine;
+        co.ExplicitName = null;
+        co.Pooled = true;
+        co.Done = false;
+        co.Kind = Coroutine.WaitKind.None;
+        running.Add(co);
+        Step(co);
     }
 
     void Step(Coroutine co)
@@ -158,6 +180,7 @@ public sealed class SequenceRunner
         {
             var co = running[read];
             if (!co.Done) running[write++] = co;
+            else if (co.Routine is PooledSequence pooled) Finish(co, pooled);
         }
         if (write < running.Count) running.RemoveRange(write, running.Count - write);
     }
@@ -180,6 +203,17 @@ public sealed class SequenceRunner
     {
         for (int i = 0; i < running.Count; i++)
             if (running[i].Owner == owner) running[i].Done = true;
+    }
+
+    // A finished pooled sequence goes back to its pool, and its record (if the runner's own) to the runner's.
+    void Finish(Coroutine co, PooledSequence pooled)
+    {
+        co.Routine = null;
+        pooled.Recycle();
+        if (!co.Pooled) return;
+        co.Owner = null;
+        co.Awaited = null;
+        freeRecords.Push(co);
     }
 
     internal void Clear() => running.Clear();

@@ -34,6 +34,9 @@ public sealed class GameEngine : IDisposable
     public static bool IsRunning => current != null;
 
     readonly List<Behaviour> behaviours = new(512);
+    // Those with an every-frame hook, in creation order: most of a board's behaviours have none.
+    readonly List<Behaviour> updaters = new(128);
+    internal int pendingStarts;
     readonly List<Behaviour> startQueue = new(64);
     readonly List<GameObject> roots = new(64);
     readonly List<GameObject> destroyQueue = new(64);
@@ -92,7 +95,11 @@ public sealed class GameEngine : IDisposable
     internal void RemoveRoot(Transform t) => roots.Remove(t.GameObject);
     internal int RootIndex(Transform t) => roots.IndexOf(t.GameObject);
 
-    internal void AddBehaviour(Behaviour b) => behaviours.Add(b);
+    internal void AddBehaviour(Behaviour b)
+    {
+        behaviours.Add(b);
+        if (b.HasUpdate) updaters.Add(b);
+    }
 
     /// <summary>While a scope is open (a scene or template being built), creation hooks wait for it to close.</summary>
     public BuildScopeHandle BuildScope()
@@ -159,10 +166,14 @@ public sealed class GameEngine : IDisposable
         DispatchUiPointer();
 
         // First-frame hooks of behaviours that became active since the last frame.
-        for (int i = 0; i < behaviours.Count; i++)
+        if (pendingStarts > 0)
         {
-            var b = behaviours[i];
-            if (b.wantsStart) startQueue.Add(b);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (b.wantsStart) startQueue.Add(b);
+            }
+            pendingStarts = 0;
         }
         for (int i = 0; i < startQueue.Count; i++)
         {
@@ -172,10 +183,10 @@ public sealed class GameEngine : IDisposable
         }
         startQueue.Clear();
 
-        int count = behaviours.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (b.started && b.isShownAndEnabled && !b.GameObject.destroyed) Guard(b, startHook: false);
         }
 
@@ -185,7 +196,8 @@ public sealed class GameEngine : IDisposable
         Rendering.TickScrollViews(Clock.UnscaledDeltaTime);
         ApplyDestroys();
 
-        Rendering.Build();
+        // Headless, nothing draws: the world's drawing order is not needed.
+        Rendering.Build(includeWorld: renderer != null);
         renderer?.Draw(Rendering);
 
         InEndOfFrame = true;
@@ -240,6 +252,7 @@ public sealed class GameEngine : IDisposable
         if (removedBehaviours)
         {
             behaviours.RemoveAll(b => b.GameObject.destroyed);
+            updaters.RemoveAll(b => b.GameObject.destroyed);
             removedBehaviours = false;
         }
     }
@@ -282,6 +295,7 @@ public sealed class GameEngine : IDisposable
         for (int i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) DestroyNow(roots[i]);
         behaviours.Clear();
+        updaters.Clear();
         Sequences.Clear();
         Store.Dispose();
         current = null;

@@ -92,11 +92,24 @@ public sealed class RenderWorld
             if (scrollViews[i].IsActiveAndEnabled) scrollViews[i].Tick(dt);
     }
 
-    /// <summary>Collects the drawing order of this frame.</summary>
-    public void Build()
+    /// <summary>
+    /// Collects the drawing order of this frame. Without a renderer only the screen UI is collected (pointer
+    /// presses and scroll views need it); the world order is then left empty.
+    /// </summary>
+    public void Build(bool includeWorld = true)
+    {
+        worldCount = 0;
+        if (includeWorld) BuildWorld();
+        uiQueue.Clear();
+        scrollViews.Clear();
+        if (canvases.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvases).Sort(canvasOrder);
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].GameObject.ActiveInHierarchy) CollectUi(canvases[i].Transform);
+    }
+
+    void BuildWorld()
     {
         if (worldQueue.Length < worldRenderers.Count) worldQueue = new WorldItem[worldRenderers.Count * 2];
-        worldCount = 0;
         for (int i = 0; i < worldRenderers.Count; i++)
         {
             var r = worldRenderers[i];
@@ -104,12 +117,6 @@ public sealed class RenderWorld
             worldQueue[worldCount++] = new WorldItem(r, r.Transform.Position.Z);
         }
         worldQueue.AsSpan(0, worldCount).Sort(worldOrder);
-
-        uiQueue.Clear();
-        scrollViews.Clear();
-        if (canvases.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvases).Sort(canvasOrder);
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].GameObject.ActiveInHierarchy) CollectUi(canvases[i].Transform);
     }
 
     void CollectUi(Transform t)

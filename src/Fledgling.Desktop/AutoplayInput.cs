@@ -1,0 +1,114 @@
+using System.Numerics;
+using Fledgling.Board;
+using Fledgling.Engine;
+using Fledgling.Hosting;
+using Fledgling.Platform;
+using Fledgling.Scenes;
+using static Fledgling.Board.Valuables;
+
+namespace Fledgling.Desktop;
+
+/// <summary>
+/// A player for demos and screenshots: in a level it sends the goal panel away and then makes random
+/// standing swaps, all as pointer input. Elsewhere, and once the level is over, the real mouse has the
+/// pointer; the real back key always works.
+/// </summary>
+internal sealed class AutoplayInput : IInputSource
+{
+    // Long enough between swaps that a picture shows pieces moving, not a blur of turns.
+    const double SwapPause = 0.4;
+
+    enum Step { Idle, PanelPressed, PanelReleased, SwapPressed, SwapMoved }
+
+    readonly IInputSource real;
+    readonly SwapBot bot;
+    GameHost? host;
+    long sceneLoad = -1;
+    Step step;
+    Vector2 pointer;
+    Vector2 swapTarget;
+    double waitUntil;
+
+    public AutoplayInput(IInputSource real, int seed)
+    {
+        this.real = real;
+        bot = new SwapBot(seed);
+    }
+
+    /// <summary>The host is built around this source, so it comes afterwards.</summary>
+    public void Attach(GameHost host) => this.host = host;
+
+    public InputFrame Sample()
+    {
+        var frame = real.Sample();
+        if (host == null || host.ActiveSceneName != GameScenes.Play) return frame;
+
+        var scenes = host.Engine.Scenes;
+        if (scenes.LoadCount != sceneLoad)
+        {
+            // A retry or the next level starts over with its own goal panel.
+            sceneLoad = scenes.LoadCount;
+            step = Step.Idle;
+            waitUntil = 0;
+        }
+        if (step == Step.Idle && !LevelUnderWay()) return frame;
+
+        bool held = Advance(host.Engine.Clock.TimeExact);
+        return new InputFrame { PointerPosition = pointer, PointerHeld = held, BackPressed = frame.BackPressed };
+    }
+
+    // From the first frame of the level to its end; a win or loss hands its popups to the real mouse.
+    static bool LevelUnderWay()
+    {
+        var game = GameController.action;
+        return game.Exists() && game.gameState is GameState.DELAY or GameState.PREPARE or GameState.PLAYING;
+    }
+
+    /// <summary>Moves the gesture on by a frame; whether the pointer is held in this frame.</summary>
+    bool Advance(double now)
+    {
+        switch (step)
+        {
+            case Step.PanelPressed:
+                step = Step.PanelReleased;
+                return false;
+            case Step.PanelReleased:
+                // Should the press have missed, the panel is still up and is pressed again after the pause.
+                step = Step.Idle;
+                waitUntil = now + SwapPause;
+                return false;
+            case Step.SwapPressed:
+                pointer = swapTarget;
+                step = Step.SwapMoved;
+                return true;
+            case Step.SwapMoved:
+                step = Step.Idle;
+                waitUntil = now + SwapPause;
+                return false;
+        }
+
+        if (now < waitUntil) return false;
+        var game = GameController.action;
+        if (game.gameState == GameState.PREPARE && game.PrepareStep == 1)
+        {
+            // A press where nothing is, as a player sends the panel away.
+            pointer = new Vector2(4f, host!.Engine.ScreenHeight - 4f);
+            step = Step.PanelPressed;
+            return true;
+        }
+        if (!SwapBot.CanSwap()) return false;
+        if (!bot.TryPick(out var swap)
+            || BoardGeometry.CellWorldPosition(swap.X1, swap.Y1) is not Vector3 from
+            || BoardGeometry.CellWorldPosition(swap.X2, swap.Y2) is not Vector3 to
+            || Camera.Main is not Camera camera)
+        {
+            // No swap stands (the board reshuffles) or nothing is shown yet: look again later, not every frame.
+            waitUntil = now + SwapPause;
+            return false;
+        }
+        pointer = camera.WorldToScreenPoint(from);
+        swapTarget = camera.WorldToScreenPoint(to);
+        step = Step.SwapPressed;
+        return true;
+    }
+}

@@ -1,0 +1,120 @@
+using Fledgling.Board;
+using Fledgling.Platform;
+using static Fledgling.Board.Valuables;
+
+namespace Fledgling.Engine;
+
+// The controller's sequences that every turn starts, pooled like the tweens.
+
+/// <summary>The pending drop: counts <see cref="GameController.dropwait"/> down frame by frame, then drops and refills.</summary>
+internal sealed class DropSequence : PooledSequence
+{
+    public static readonly SequencePool<DropSequence> Pool = new();
+
+    GameController game = null!;
+    float bonus;
+    bool started;
+
+    public DropSequence Set(GameController game, float bonus)
+    {
+        this.game = game;
+        this.bonus = bonus;
+        started = false;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (!started)
+        {
+            started = true;
+            game.iswait = true;
+            game.dropwait = bonus + DROPWAITTIME;
+        }
+        else game.dropwait -= Time.DeltaTime;
+        if (game.dropwait > 0f)
+        {
+            Current = null;
+            return true;
+        }
+        var board = GribManager.manager;
+        board.DropAllJewel();
+        board.SpawnNewJewel();
+        game.iswait = false;
+        return false;
+    }
+
+    protected internal override void Recycle()
+    {
+        game = null!;
+        Pool.Return(this);
+    }
+}
+
+/// <summary>Shows a new power jewel once the jewels gathered into it have arrived.</summary>
+internal sealed class ShowPowerSequence : PooledSequence
+{
+    public static readonly SequencePool<ShowPowerSequence> Pool = new();
+
+    Jewel jewel = null!;
+    bool waited;
+
+    public ShowPowerSequence Set(Jewel jewel)
+    {
+        this.jewel = jewel;
+        waited = false;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (!waited)
+        {
+            waited = true;
+            Current = Wait.Seconds(0.45f);
+            return true;
+        }
+        jewel.Render.Enabled = true;
+        return false;
+    }
+
+    protected internal override void Recycle()
+    {
+        jewel = null!;
+        Current = null;
+        Pool.Return(this);
+    }
+}
+
+/// <summary>The birds' move of a step: they climb, new ones appear, then a frame passes.</summary>
+internal sealed class BirdStepSequence : PooledSequence
+{
+    public static readonly SequencePool<BirdStepSequence> Pool = new();
+
+    GameController game = null!;
+    bool moved;
+
+    public BirdStepSequence Set(GameController game)
+    {
+        this.game = game;
+        moved = false;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (moved) return false;
+        moved = true;
+        var board = GribManager.manager;
+        board.BirdMove();
+        board.AddBird(game.StepCount);
+        Current = null;
+        return true;
+    }
+
+    protected internal override void Recycle()
+    {
+        game = null!;
+        Pool.Return(this);
+    }
+}
