@@ -48,8 +48,8 @@ public static class SwapTurnBench
         }
         totals.Sort();
         works.Sort();
-        return new BenchResult(works[repeats / 2], bytes / (double)frames,
-            $"median CPU of the turn's own work over the idle frame loop (fastest {works[0]:F0} µs); the whole turn with its {frames / repeats} frames: median {totals[repeats / 2]:F0} µs, fastest {totals[0]:F0} µs; {drops} drops; allocation is per frame of the turn; seed {seed}");
+        return new BenchResult(totals[repeats / 2], bytes / (double)frames,
+            $"median CPU of the whole turn, all its {frames / repeats} frames (fastest {totals[0]:F0} µs); of it the turn's own work over an idle frame loop: {works[repeats / 2]:F0} µs; {drops} drops; allocation is per frame of the turn; seed {seed}");
     }
 
     /// <summary>Plays the swap and runs frames until input is taken again; returns the frames run.</summary>

@@ -32,7 +32,8 @@ internal sealed class AutoplayInput : IInputSource
     public AutoplayInput(IInputSource real, int seed)
     {
         this.real = real;
-        bot = new SwapBot(seed);
+        // The greedy player makes big matches, so a demo shows power jewels.
+        bot = new SwapBot(seed, greedy: true);
     }
 
     /// <summary>The host is built around this source, so it comes afterwards.</summary>

@@ -42,7 +42,9 @@ public sealed class BoardInvariants
                 if ((int)piece.JewelPosition.X != x || (int)piece.JewelPosition.Y != y)
                     return At(x, y, "holds a piece that believes it stands at " + piece.JewelPosition);
                 if (piece.isDestroy) return At(x, y, "holds a removed piece");
-                if (piece.isMove) resting = false;
+                // A piece on its way down may already read as not moving: its place tells.
+                var local = piece.Transform.LocalPosition;
+                if (piece.isMove || local.X != x * cellSize || local.Y != y * cellSize) resting = false;
             }
         }
         var pool = board.JewelsBox;
@@ -54,7 +56,7 @@ public sealed class BoardInvariants
         if (pool.Count > 0 && pool[0].DestructionPlaying) return "the front of the pool is a piece whose destruction still plays";
         if (resting)
         {
-            string? hole = EmptyReachableCell(board);
+            string? hole = EmptyReachableCell(board) ?? LineAtRest(board);
             if (hole != null) return hole;
         }
 
@@ -84,6 +86,23 @@ public sealed class BoardInvariants
                 };
                 reachable[x + 8 * y] = canReceive && fed;
                 if (reachable[x + 8 * y] && board.Jewels[x, y] == null) return At(x, y, "is reached by the refill but stands empty on a resting board");
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Three of a colour in a line on a resting board: the last of them to land should have cleared them.</summary>
+    static string? LineAtRest(GribManager board)
+    {
+        var grid = board.Jewels;
+        for (int x = 0; x < board.mapSizeX; x++)
+        {
+            for (int y = 0; y < board.mapSizeY; y++)
+            {
+                int type = grid[x, y]?.JewelType ?? -1;
+                if (type < 0 || type > 5) continue;
+                if (x + 2 < board.mapSizeX && grid[x + 1, y]?.JewelType == type && grid[x + 2, y]?.JewelType == type) return At(x, y, "starts a line of three across on a resting board");
+                if (y + 2 < board.mapSizeY && grid[x, y + 1]?.JewelType == type && grid[x, y + 2]?.JewelType == type) return At(x, y, "starts a line of three upwards on a resting board");
             }
         }
         return null;

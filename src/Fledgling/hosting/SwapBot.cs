@@ -18,8 +18,14 @@ public sealed class SwapBot
 
     readonly RandomSource random;
     readonly List<Swap> candidates = new(128);
+    readonly bool greedy;
 
-    public SwapBot(int seed) => random = new RandomSource(seed);
+    /// <param name="greedy">Take only the swaps that clear the most jewels (power jewels come often then).</param>
+    public SwapBot(int seed, bool greedy = false)
+    {
+        random = new RandomSource(seed);
+        this.greedy = greedy;
+    }
 
     /// <summary>The board takes a swap now: play is on and no turn is under way.</summary>
     public static bool CanSwap() =>
@@ -29,6 +35,7 @@ public sealed class SwapBot
     public bool TryPick(out Swap swap)
     {
         candidates.Clear();
+        int best = 0;
         var board = GribManager.manager;
         for (int x = 0; x < board.mapSizeX; x++)
         {
@@ -38,7 +45,15 @@ public sealed class SwapBot
                 {
                     int x2 = x + dx, y2 = y + dy;
                     if (x2 >= board.mapSizeX || y2 >= board.mapSizeY) continue;
-                    if (Stands(board, x, y, x2, y2)) candidates.Add(random.Range(0, 2) == 0 ? new Swap(x, y, x2, y2) : new Swap(x2, y2, x, y));
+                    if (!Stands(board, x, y, x2, y2)) continue;
+                    if (greedy)
+                    {
+                        int size = Cleared(board, x, y, x2, y2);
+                        if (size < best) continue;
+                        if (size > best) candidates.Clear();
+                        best = size;
+                    }
+                    candidates.Add(random.Range(0, 2) == 0 ? new Swap(x, y, x2, y2) : new Swap(x2, y2, x, y));
                 }
             }
         }
@@ -49,6 +64,19 @@ public sealed class SwapBot
         }
         swap = candidates[random.Range(0, candidates.Count)];
         return true;
+    }
+
+    /// <summary>How many jewels the swap's lines hold (a MAGIC swap counts as the largest).</summary>
+    static int Cleared(GribManager board, int x1, int y1, int x2, int y2)
+    {
+        var a = board.Jewels[x1, y1]!;
+        var b = board.Jewels[x2, y2]!;
+        if (a.JewelPower == JewelPower.MAGIC || b.JewelPower == JewelPower.MAGIC) return 64;
+        var game = GameController.action;
+        bool flag = false;
+        int n1 = game.Process(x2, y2, a.JewelPosition, a.JewelType, ref flag).Count;
+        int n2 = game.Process(x1, y1, b.JewelPosition, b.JewelType, ref flag).Count;
+        return (n1 >= 2 ? n1 + 1 : 0) + (n2 >= 2 ? n2 + 1 : 0);
     }
 
     /// <summary>Whether the game would let this swap stand (both pieces can be picked up, and it matches or fires a MAGIC).</summary>
