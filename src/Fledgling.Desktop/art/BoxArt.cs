@@ -95,4 +95,38 @@ internal static class BoxArt
             Kit.Glint(canvas, new SKPoint(80, 8), 5.5f, 0.9f);
         }
     }
+
+    /// <summary>The box's lid with its bow: it lifts off while the box fills and closes it for the shake.</summary>
+    public static void DrawLid(SKCanvas canvas, float w, float h)
+    {
+        Kit.Fit(canvas, w, h, 130, 50);
+        float line = Palette.Line(120) * 0.75f;
+        using var ink = Kit.Stroke(Palette.Ink, line);
+        var lid = new SKRect(6, 24, 124, 46);
+        using var shape = Kit.RoundRect(lid, 5);
+        Kit.Shadow(canvas, shape, 60);
+        using (var p = Kit.Lit(lid, Paper, 0.05f, 1.1f)) canvas.DrawPath(shape, p);
+        using (var p = Kit.Linear(new SKPoint(57, 0), new SKPoint(73, 0), [Ribbon.Light, Ribbon.Base, Ribbon.Dark]))
+            canvas.DrawRect(new SKRect(57, 24, 73, 46), p);
+        Kit.Gloss(canvas, shape, 0.35f, 0.4f);
+        canvas.DrawPath(shape, ink);
+        // The bow: two loops and a knot.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var loop = Kit.Build(b =>
+            {
+                b.MoveTo(65, 24);
+                b.CubicTo(65 + side * 10, 2, 65 + side * 34, 4, 65 + side * 26, 22);
+                b.Close();
+            });
+            using (var p = Kit.Lit(loop.Bounds, Ribbon, 0.1f, 1f)) canvas.DrawPath(loop, p);
+            canvas.DrawPath(loop, ink);
+        }
+        using (var knot = Kit.Oval(new SKRect(59, 16, 71, 27)))
+        {
+            using (var p = Kit.Fill(Ribbon.Base)) canvas.DrawPath(knot, p);
+            canvas.DrawPath(knot, ink);
+        }
+        Kit.Glint(canvas, new SKPoint(22, 30), 3.5f, 0.8f);
+    }
 }

@@ -103,6 +103,7 @@ public static class SpriteArt
             int stage = i;
             Add($"box_{stage}", 120, 120, (k, w, h) => BoxArt.Draw(k, stage, w, h));
         }
+        Add("box_lid", 130, 50, BoxArt.DrawLid);
         Add("tornado", 177, 177, TornadoArt.Draw);
         Add("loading_bg", 480, 854, LoadingArt.DrawBackground);
         Add("loading_bar_frame", 320, 34, LoadingArt.DrawBarFrame);

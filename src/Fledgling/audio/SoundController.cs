@@ -36,4 +36,11 @@ public sealed class SoundController : Behaviour
     public void Boom() => Play(3);
     public void Fusion() => Play(8);
     public void StartTrap() => Play(11);
+    public void Suggesttion() => Play(10);
+    public void LifeAdd() => Play(6);
+
+    /// <summary>A rescued bird sings; the songs come with the sound, so this records one index for all.</summary>
+    public void BirdSing() => Play(BirdSongIndex);
+
+    public const int BirdSongIndex = 100;
 }

@@ -258,7 +258,7 @@ public sealed partial class GribManager : Behaviour
         piece.Collider.Enabled = true;
         ResetPicture(piece);
         piece.isDestroy = false;
-        piece.birdType = 0;
+        ResetBirdState(piece);
         piece.isMove = false;
         Jewels[x, y] = piece;
         piece.RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[piece.JewelType == JewelTypes.Virus ? 8 : 6];
@@ -266,8 +266,20 @@ public sealed partial class GribManager : Behaviour
         return piece;
     }
 
+    /// <summary>A reused jewel starts as a plain piece: no bird, no counter, not crying.</summary>
+    static void ResetBirdState(Jewel piece)
+    {
+        piece.birdType = 0;
+        piece.birdAmount = 0;
+        piece.isUp = false;
+        piece.isCry = false;
+        piece.isBirdMove = true;
+        piece.amountRender?.GameObject.SetActive(false);
+    }
+
     static void ResetPicture(Jewel piece)
     {
+        piece.Render.Enabled = true;
         var picture = piece.Render.GameObject;
         picture.SetActive(true);
         picture.Transform.LocalPosition = Vector3.Zero;
@@ -279,7 +291,12 @@ public sealed partial class GribManager : Behaviour
     public Jewel JewelsIns(int x, int y, int type, JewelPower power)
     {
         var old = Jewels[x, y];
-        if (old != null && !old.isDestroy) old.JewelDestroy(10, false, true);
+        if (old != null && !old.isDestroy)
+        {
+            old.JewelDestroy(10, false, true);
+            // An egg hatches rather than leave: it keeps its cell, and nothing new is put over it.
+            if (!old.isDestroy && Jewels[x, y] == old) return old;
+        }
         var jewel = JewelsBox[0];
         JewelsBox.RemoveAt(0);
         jewel.GameObject.SetActive(true);
@@ -290,7 +307,7 @@ public sealed partial class GribManager : Behaviour
         jewel.JewelPower = power;
         jewel.Collider.Enabled = true;
         jewel.isDestroy = false;
-        jewel.birdType = 0;
+        ResetBirdState(jewel);
         jewel.isMove = false;
         jewel.RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[6];
         Jewels[x, y] = jewel;

@@ -75,8 +75,10 @@ public sealed partial class Jewel
     {
         var board = GribManager.manager;
         int nx = (int)MathF.Round(newp.X / cellSize), ny = (int)MathF.Round(newp.Y / cellSize);
-        if (board.Jewels[X, Y] == this) board.Jewels[X, Y] = null;
+        int ox = X, oy = Y;
+        if (board.Jewels[ox, oy] == this) board.Jewels[ox, oy] = null;
         board.Jewels[nx, ny] = this;
         JewelPosition = new Vector2(nx, ny);
+        board.BirdMoved(this, ox, oy);
     }
 }

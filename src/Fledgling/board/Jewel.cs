@@ -113,6 +113,7 @@ public sealed partial class Jewel : Behaviour
     {
         isBirdMove = true;
         var board = GribManager.manager;
+        board.BirdGone(this);
         if (board.Jewels[X, Y] == this) board.Jewels[X, Y] = null;
         isDestroy = true;
         board.JewelsBox.Add(this);

@@ -46,6 +46,15 @@ public static class AnimationLibrary
         return c;
     }
 
+    /// <summary>A new bird or egg pops out of the jewel it was.</summary>
+    static AnimationClip PopIn()
+    {
+        var enable = Clip(0.3f);
+        enable.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
+        enable.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
+        return enable;
+    }
+
     static void AddPieceStates(AnimatorController controller)
     {
         controller.AddState("bounce", Bounce()).Next = "idle";
@@ -71,10 +80,7 @@ public static class AnimationLibrary
         var c = new AnimatorController("Bird" + type);
         c.AddState("idle", Breathe(0.06f, 0.9f));
         c.DefaultState = "idle";
-        var enable = Clip(0.3f);
-        enable.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
-        enable.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.2f), (0.2f, 1.15f), (0.3f, 1f)));
-        c.AddState("BirdEnable", enable).Next = "idle";
+        c.AddState("BirdEnable", PopIn()).Next = "idle";
         var jump = Clip(0.3f);
         jump.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0f), (0.15f, 0.12f), (0.3f, 0f)));
         c.AddState("Jump", jump).Next = "idle";
@@ -98,6 +104,7 @@ public static class AnimationLibrary
         var c = new AnimatorController("NewEgg");
         c.AddState("idle", Wobble(10f, 0.8f));
         c.DefaultState = "idle";
+        c.AddState("BirdEnable", PopIn()).Next = "idle";
         AddPieceStates(c);
         return c;
     }

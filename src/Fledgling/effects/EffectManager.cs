@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Fledgling.Audio;
 using Fledgling.Board;
 using Fledgling.Engine;
 using Fledgling.Platform;
@@ -44,15 +45,108 @@ public sealed class EffectManager : Behaviour
         tornado.Transform.LocalPosition = pos;
         if (size == 8) tornado.Transform.LocalScale *= 1.5f;
         tornadoPictures.Add(tornado);
+        if (tornado.Transform.ChildCount > 1 && tornado.Transform.GetChild(1).GameObject.GetComponent<TextMesh>() is { } counter)
+            TornadoText.Add(counter);
     }
 
     /// <summary>The start sequence of play once the board is dealt.</summary>
     public void StartHeartStart() => StartCoroutine(HeartStart());
 
+    /// <summary>The first birds, the hearts lit one by one, then play opens (or the board is reshuffled first).</summary>
     public IEnumerator HeartStart()
     {
-        yield return null;
+        GribManager.manager.AddBird(GameController.action.StepCount);
+        yield return Wait.Seconds(0.3f);
+        for (int heart = 2; heart >= 0; heart--)
+        {
+            AddTheLight(heart);
+            yield return Wait.Seconds(0.3f);
+        }
+        var support = Supporter.sp;
+        if (support != null)
+        {
+            support.GetSupport(false);
+            if (!support.ismoremove)
+            {
+                GameController.action.gameState = Valuables.GameState.PREPARE;
+                GribManager.manager.ReLoad();
+                yield break;
+            }
+        }
+        yield return Wait.Seconds(1.3f);
+        if (Help.help.Exists()) Help.help!.HelpStart();
         GameController.action.gameState = Valuables.GameState.PLAYING;
+    }
+
+    /// <summary>Lights heart <paramref name="index"/> of the heart display.</summary>
+    public void AddTheLight(int index) => SoundController.Sound?.LifeAdd();
+
+    // --- the tesla warning: on while birds cry in the top two rows ---
+
+    public int BirdTeslaArea;
+    public bool isTesla;
+    /// <summary>[0] the warning at the top of the board.</summary>
+    public GameObject?[] Tesla = new GameObject?[1];
+
+    public void EnableTesla()
+    {
+        BirdTeslaArea++;
+        if (BirdTeslaArea >= 1 && !isTesla)
+        {
+            Tesla[0]?.SetActive(true);
+            isTesla = true;
+        }
+    }
+
+    public void DisableTesla()
+    {
+        BirdTeslaArea--;
+        if (BirdTeslaArea <= 0 && isTesla) ResetTesla();
+    }
+
+    public void ResetTesla()
+    {
+        BirdTeslaArea = 0;
+        Tesla[0]?.SetActive(false);
+        isTesla = false;
+    }
+
+    // --- birds ---
+
+    /// <summary>A bird leaves the board: rescued it flies off; lost it crashes and the heart display follows.</summary>
+    public void BirdFlying(Jewel jewel, bool death)
+    {
+        if (death) StartCoroutine(LostBirdFlight(jewel.isCry));
+    }
+
+    IEnumerator LostBirdFlight(bool crying)
+    {
+        yield return Wait.Seconds(Valuables.SBFLYTIME);
+        GameController.action.LifeDecrease();
+        if (!crying) yield break;
+        yield return Wait.Seconds(0.7f);
+        DisableTesla();
+    }
+
+    public void LightUp() { }
+    public void BonusEffect(Vector2 jewelPosition) { }
+    public void BirdEscapeEffect(Jewel jewel) { }
+    public void EggCrash(Jewel jewel) { }
+
+    /// <summary>The banner over a board without moves, shown for the reshuffle's first two seconds.</summary>
+    public GameObject? NoMoreMoveBanner;
+
+    public void Nomoremove()
+    {
+        if (NoMoreMoveBanner == null) return;
+        NoMoreMoveBanner.SetActive(true);
+        StartCoroutine(HideLater(NoMoreMoveBanner, 2f));
+    }
+
+    static IEnumerator HideLater(GameObject shown, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (shown.Exists()) shown.SetActive(false);
     }
 
     /// <summary>Crash effect and floating score of a destroyed jewel; the score joins the level score.</summary>
@@ -71,10 +165,16 @@ public sealed class EffectManager : Behaviour
     public void IceCrash(Vector3 localPosition) { }
 
     /// <summary>The steps left until the tornados turn; raises the tornado flag every third step.</summary>
+    /// <summary>One step counter per tornado, in the order they were placed.</summary>
+    public readonly List<TextMesh> TornadoText = new();
+
+    /// <summary>The steps left until the tornados turn ("0" on the step they do); raises the tornado flag.</summary>
     public void SetTornadoText(bool reset = false)
     {
-        int step = GameController.action.StepCount;
-        if (!reset && step % 3 == 0 && GameController.action.Tornados.Count > 0) isTornado = true;
+        int left = GameController.action.StepCount % 3;
+        string text = reset ? "3" : left == 0 ? "0" : (3 - left) == 1 ? "1" : "2";
+        for (int i = 0; i < TornadoText.Count; i++) TornadoText[i].Text = text;
+        if (!reset && left == 0 && GameController.action.Tornados.Count > 0) isTornado = true;
     }
 
     public void Boom(Vector2 position) { }

@@ -5,10 +5,11 @@ using static Fledgling.Board.Valuables;
 namespace Fledgling.Engine;
 
 /// <summary>
-/// What must hold between any two frames of play: each piece in exactly its own slot, no removed piece
-/// on the board or live piece in the pool, the pool's front free to reuse, a resting board filled
-/// wherever the refill reaches, and a turn that ends. Tests run it after every frame; debug runs
-/// (--check-board) log what it finds.
+/// What must hold between any two frames of play: each piece in exactly its own slot, each bird-table
+/// entry naming the bird or egg that stands there, no removed piece on the board or live piece in the
+/// pool, the pool's front free to reuse, a resting board filled wherever the refill reaches and without
+/// a line of three, and a turn that ends. Tests run it after every frame; debug runs (--check-board) log
+/// what it finds.
 /// </summary>
 public sealed class BoardInvariants
 {
@@ -46,6 +47,15 @@ public sealed class BoardInvariants
                 var local = piece.Transform.LocalPosition;
                 if (piece.isMove || local.X != x * cellSize || local.Y != y * cellSize) resting = false;
             }
+        }
+        var birds = board.BirdList;
+        for (int i = 0; i < birds.Length; i++)
+        {
+            var bird = birds[i];
+            if (bird == null) continue;
+            int bx = i % 8, by = i / 8;
+            if (bx >= w || by >= h || board.Jewels[bx, by] != bird) return At(bx, by, "is named in the bird table by a piece that does not stand there");
+            if (bird.birdType == 0) return At(bx, by, "is named in the bird table by a plain piece");
         }
         var pool = board.JewelsBox;
         for (int i = 0; i < pool.Count; i++)

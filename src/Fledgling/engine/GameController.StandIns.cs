@@ -4,7 +4,7 @@ using static Fledgling.Board.Valuables;
 
 namespace Fledgling.Engine;
 
-// Items and tornado turns as the turn loop reaches them. The item and tornado work replaces these.
+// Items as the turn loop reaches them. The item work replaces these.
 public sealed partial class GameController
 {
     /// <summary>Loads the stored counts of the four bought items onto their buttons.</summary>
@@ -25,7 +25,4 @@ public sealed partial class GameController
     {
         if (Input.GetMouseButtonUp(0)) gameState = GameState.PLAYING;
     }
-
-    /// <summary>Tornado rings do not turn yet: the turn simply ends.</summary>
-    public void ExeAllTornado() => EnableClick(null);
 }

@@ -76,6 +76,14 @@ public sealed partial class GameController
         grid[(int)p2.X, (int)p2.Y] = jewel1;
         jewel1.JewelPosition = p2;
         jewel2.JewelPosition = p1;
+        // Each bird entry follows its piece; clear both first so the second move cannot erase the first.
+        var board = GribManager.manager;
+        int s1 = (int)p1.X + 8 * (int)p1.Y, s2 = (int)p2.X + 8 * (int)p2.Y;
+        bool listed1 = board.BirdList[s1] == jewel1, listed2 = board.BirdList[s2] == jewel2;
+        if (listed1) board.BirdList[s1] = null;
+        if (listed2) board.BirdList[s2] = null;
+        if (listed1) board.BirdList[s2] = jewel1;
+        if (listed2) board.BirdList[s1] = jewel2;
     }
 
     /// <summary>Clears a match list of three or more; the last jewel is the one that moved or landed.</summary>
@@ -130,6 +138,7 @@ public sealed partial class GameController
         if (power == JewelPower.MAGIC) type = JewelTypes.Magic;
         SoundController.Sound?.Fusion();
         var jewel = GribManager.manager.JewelsIns((int)jewelPosition.X, (int)jewelPosition.Y, type, power);
+        if (jewel.JewelPower != power) return; // an egg hatching in that cell keeps it
         jewel.Render.Enabled = false;
         ShowJewelPower(jewel);
     }

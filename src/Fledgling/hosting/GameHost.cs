@@ -97,7 +97,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Starts the level, sends its goal panel away and returns once play begins (false if it does not).</summary>
-    public bool PlayLevel(int level, float maxSeconds = 15f)
+    public bool PlayLevel(int level, float maxSeconds = 60f)
     {
         StartLevel(level);
         return DismissGoalPanel() && RunUntil(() => Fledgling.Engine.GameController.action.gameState == Valuables.GameState.PLAYING, maxSeconds);

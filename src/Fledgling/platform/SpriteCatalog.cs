@@ -47,6 +47,7 @@ public static class SpriteCatalog
         for (int i = 0; i < 3; i++) d["bg_" + i] = (480, 854);
         d["trap"] = (300, 60);
         for (int i = 0; i < 4; i++) d["box_" + i] = (120, 120);
+        d["box_lid"] = (130, 50);
         d["tornado"] = (177, 177);
         d["loading_bg"] = (480, 854);
         d["loading_bar_frame"] = (320, 34);

@@ -45,7 +45,7 @@ internal static class PlaySceneBuilder
         effects.UIText = new TextLabel?[] { score, counter, levelLabel };
 
         var board = BuildBoard(res, controller);
-        new GameObject("Supporter").AddComponent<Supporter>();
+        var hints = new GameObject("Supporter").AddComponent<Supporter>();
         var music = new GameObject("MusicController").AddComponent<MusicController>();
         controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
@@ -53,7 +53,11 @@ internal static class PlaySceneBuilder
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);
         controller.Videoads = new GameObject("Videoads", canvas.Transform);
         controller.UIItem[4] = BuildSelectionMarker(board.Parent[1]);
+        hints.ObjRender = new[] { BuildHintMarker(board.Parent[1], 0), BuildHintMarker(board.Parent[1], 1) };
+        board.boxSpriteRenderer = BuildShuffleBox(board.Parent[1]);
+        effects.NoMoreMoveBanner = BuildNoMoreMoveBanner(canvas.Transform);
         effects.Trap = BuildTrap(board.Parent[0]);
+        effects.Tesla[0] = BuildTesla(effects.Trap.Transform);
         if (BoardInvariants.WatchPlay) new GameObject("BoardWatch").AddComponent<BoardWatch>();
         GameObject.DontDestroyOnLoad(sound.GameObject);
         GameObject.DontDestroyOnLoad(music.GameObject);
@@ -97,10 +101,24 @@ internal static class PlaySceneBuilder
         });
         res.EffectPrefabs[7] = new Prefab("Tornado", parent =>
         {
+            // Child 0 the swirl, child 1 the steps left until it turns.
             var tornado = new GameObject("Tornado", parent);
-            var picture = tornado.AddComponent<SpriteRenderer>();
+            var swirl = new GameObject("Swirl", tornado.Transform);
+            var picture = swirl.AddComponent<SpriteRenderer>();
             picture.Sprite = S("tornado");
             picture.Color = Color.White.WithAlpha(0.75f);
+            var spin = new AnimationClip { Length = 2f, Loop = true };
+            spin.SetCurve(AnimatedProperty.LocalRotationZ, AnimationCurve.Linear(0f, 0f, 2f, -360f));
+            var player = swirl.AddComponent<ClipPlayer>();
+            player.AddClip(spin, "spin");
+            player.DefaultClip = "spin";
+            player.Play();
+            var counter = new GameObject("Steps", tornado.Transform);
+            counter.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
+            var text = counter.AddComponent<TextMesh>();
+            text.Text = "3";
+            text.CharacterSize = 0.3f;
+            text.Bold = true;
             return tornado;
         });
         res.EffectPrefabs[8] = new Prefab("Highlight", parent =>
@@ -212,6 +230,74 @@ internal static class PlaySceneBuilder
         var marker = SceneKit.WorldSprite(jewels, "SelectionMarker", "select_ring", new Vector3(0f, 0f, -0.3f));
         marker.GameObject.SetActive(false);
         return marker.GameObject;
+    }
+
+    /// <summary>A pulsing ring over one jewel of the hint pair.</summary>
+    static GameObject BuildHintMarker(Transform jewels, int index)
+    {
+        var marker = SceneKit.WorldSprite(jewels, "Hint" + index, "select_ring", new Vector3(0f, 0f, -1f));
+        marker.Color = new Color(0.75f, 1f, 0.7f, 1f);
+        var pulse = new AnimationClip { Length = 0.8f, Loop = true };
+        pulse.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.4f, 1.12f), (0.8f, 1f)));
+        pulse.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.4f, 1.12f), (0.8f, 1f)));
+        var player = marker.GameObject.AddComponent<ClipPlayer>();
+        player.AddClip(pulse, "pulse");
+        player.DefaultClip = "pulse";
+        player.Play();
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
+    }
+
+    /// <summary>The reshuffle's box, with its lid as child 0 and the clips "box1", "box2" (lid) and "lac" (box).</summary>
+    static SpriteRenderer BuildShuffleBox(Transform jewels)
+    {
+        var box = SceneKit.WorldSprite(jewels, "ShuffleBox", "box_0", new Vector3(0f, 0f, -0.15f));
+        var lid = SceneKit.WorldSprite(box.Transform, "Lid", "box_lid", new Vector3(0f, 0.13f, -0.01f));
+        var lidPlayer = lid.GameObject.AddComponent<ClipPlayer>();
+        lidPlayer.AddClip(LidClip(0.13f, 0.62f, 0f, 24f), "box2");
+        lidPlayer.AddClip(LidClip(0.62f, 0.13f, 24f, 0f), "box1");
+        var shake = new AnimationClip { Length = 0.8f };
+        shake.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, 0f), (0.1f, 8f), (0.3f, -8f), (0.5f, 6f), (0.7f, -4f), (0.8f, 0f)));
+        box.GameObject.AddComponent<ClipPlayer>().AddClip(shake, "lac");
+        box.GameObject.SetActive(false);
+        return box;
+    }
+
+    static AnimationClip LidClip(float fromY, float toY, float fromAngle, float toAngle)
+    {
+        var clip = new AnimationClip { Length = 0.4f };
+        clip.SetCurve(AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0f, fromY, 0.4f, toY));
+        clip.SetCurve(AnimatedProperty.LocalRotationZ, AnimationCurve.Linear(0f, fromAngle, 0.4f, toAngle));
+        return clip;
+    }
+
+    /// <summary>The warning along the top of the board while birds cry in the top two rows.</summary>
+    static GameObject BuildTesla(Transform trap)
+    {
+        var tesla = new GameObject("Tesla", trap);
+        tesla.Transform.LocalPosition = new Vector3(0f, -0.3f, 0.05f);
+        var glow = tesla.AddComponent<SpriteRenderer>();
+        glow.Sprite = Sprite.Get("white");
+        glow.Size = new Vector2(4.9f, 0.22f);
+        glow.Color = new Color(1f, 0.25f, 0.3f, 0.55f);
+        var flicker = new AnimationClip { Length = 0.5f, Loop = true };
+        flicker.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 0.55f), (0.25f, 0.15f), (0.5f, 0.55f)));
+        var player = tesla.AddComponent<ClipPlayer>();
+        player.AddClip(flicker, "flicker");
+        player.DefaultClip = "flicker";
+        player.Play();
+        tesla.SetActive(false);
+        return tesla;
+    }
+
+    static GameObject BuildNoMoreMoveBanner(Transform canvas)
+    {
+        var banner = SceneKit.Image(canvas, "NoMoreMove", "panel", new Vector2(0f, 60f), new Vector2(360f, 110f));
+        var text = SceneKit.Text(banner.Transform, "Text", "No more moves!", Vector2.Zero, 34f, Color.FromRgb(0x5A3A1A));
+        text.Bold = true;
+        text.Size = new Vector2(340f, 60f);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
     }
 
     /// <summary>The goal of the level; it waits off screen to the left and slides in when play starts.</summary>

@@ -11,7 +11,8 @@ internal sealed class BoardFixture : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("fledgling-board-").FullName;
     public GameHost Host { get; }
 
-    public BoardFixture(string[] rowsFromTop, int level = 5, int target = 4, string tornados = "False", int seed = 1, bool deal = true)
+    /// <param name="birds">Keep the birds the level start makes; by default they are turned back into jewels.</param>
+    public BoardFixture(string[] rowsFromTop, int level = 5, int target = 4, string tornados = "False", int seed = 1, bool deal = true, bool birds = false)
     {
         int h = rowsFromTop.Length, w = rowsFromTop[0].Length;
         var lines = new List<string> { w + "\t" + h };
@@ -26,7 +27,12 @@ internal sealed class BoardFixture : IDisposable
         Host = GameHost.CreateHeadless(new HostOptions(Seed: seed, LevelsDir: dir));
         Host.StartLevel(level);
         Host.DismissGoalPanel();
-        if (deal) Host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 10f);
+        if (!deal) return;
+        // A dealt board without a move is reshuffled first, which takes several seconds.
+        Host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 40f);
+        if (birds) return;
+        foreach (var piece in Board.Jewels)
+            if (piece is { birdType: > 0 }) Set((int)piece.JewelPosition.X, (int)piece.JewelPosition.Y, piece.JewelType);
     }
 
     public GribManager Board => GribManager.manager;
@@ -57,6 +63,13 @@ internal sealed class BoardFixture : IDisposable
     public Jewel Set(int x, int y, int type, Valuables.JewelPower power = Valuables.JewelPower.NOMAL)
     {
         var jewel = Board.Jewels[x, y]!;
+        if (jewel.birdType > 0)
+        {
+            if (jewel.isCry) Fledgling.Effects.EffectManager.manager.DisableTesla();
+            jewel.birdType = 0;
+            jewel.isCry = false;
+            Board.BirdList[x + 8 * y] = null;
+        }
         jewel.JewelPower = power;
         jewel.SetSprite(type);
         return jewel;

@@ -99,11 +99,11 @@ public class GravityTests
     [Fact]
     public void A_full_board_neither_moves_nor_spawns()
     {
-        using var f = new BoardFixture(new[] { "###", "#.#", "###" });
+        using var f = new BoardFixture(new[] { "#####", "#####", "##.##", "#####", "#####" });
         f.Host.RunSeconds(1f);
         int pool = f.Board.JewelsBox.Count;
         Drop();
         Assert.Equal(pool, f.Board.JewelsBox.Count);
-        foreach (var j in f.Board.Jewels) Assert.False(j?.isMove ?? false);
+        foreach (var j in f.Board.Jewels) Assert.False(j?.isMove ?? false, j?.JewelPosition + " " + j?.birdType);
     }
 }

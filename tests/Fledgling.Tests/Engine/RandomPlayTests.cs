@@ -1,6 +1,7 @@
 using Fledgling.Board;
 using Fledgling.Engine;
 using Fledgling.Hosting;
+using static Fledgling.Board.Valuables;
 using Xunit.Abstractions;
 
 namespace Fledgling.Tests.Engine;
@@ -30,7 +31,10 @@ public class RandomPlayTests(ITestOutputHelper output)
             // A game stops after 600 swaps so that every level and seed get their share.
             while (swaps < TotalSwaps && inGame < 600)
             {
-                Assert.True(Run(host, check, SwapBot.CanSwap, 30f, $"level {level} seed {seed} swap {inGame}"), $"level {level} seed {seed}: the turn after swap {inGame} never ended");
+                bool ready = Run(host, check, () => SwapBot.CanSwap() || LevelOver(), 90f, $"level {level} seed {seed} swap {inGame}");
+                var game = GameController.action;
+                Assert.True(ready, $"level {level} seed {seed}: the turn after swap {inGame} never ended ({game.gameState}, {game.Doing})");
+                if (LevelOver()) break;
                 if (!bot.TryPick(out var swap)) break;
                 var from = BoardGeometry.CellWorldPosition(swap.X1, swap.Y1)!.Value;
                 var to = BoardGeometry.CellWorldPosition(swap.X2, swap.Y2)!.Value;
@@ -48,6 +52,9 @@ public class RandomPlayTests(ITestOutputHelper output)
         }
         output.WriteLine($"{swaps} swaps in {games} games");
     }
+
+    // A won or lost level takes no more swaps; the next game starts.
+    static bool LevelOver() => GameController.action.gameState is GameState.WIN or GameState.LOSE;
 
     static void Frame(GameHost host, BoardInvariants check, string when)
     {

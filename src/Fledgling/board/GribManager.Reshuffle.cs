@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Fledgling.Effects;
+using Fledgling.Engine;
+using Fledgling.Platform;
+using static Fledgling.Board.Valuables;
+
+namespace Fledgling.Board;
+
+// A board without moves is rebuilt in place: every piece flies into a box, the box fills, shakes and
+// opens, and the pieces fly back to their own cells with new colours.
+//
+// A reshuffle asked for while one runs does nothing more: the running one makes the move check at its
+// end, on the new colours, and starts the next reshuffle itself if that check still finds no move. So
+// exactly one runs at a time, and the last one decides.
+public sealed partial class GribManager
+{
+    public void ReLoad() => StartCoroutine(ReCreate());
+
+    /// <summary>Offered to the scene as a test control.</summary>
+    public void TestNomoremove() => StartCoroutine(ReCreate());
+
+    public IEnumerator ReCreate()
+    {
+        if (recreateting) yield break;
+        recreateting = true;
+        var game = GameController.action;
+        game.gameState = GameState.PREPARE;
+        EffectManager.manager.Nomoremove();
+        yield return Wait.Seconds(2f);
+
+        var box = boxSpriteRenderer;
+        var centre = new Vector3((mapSizeX - 1) * 0.5f * cellSize, (mapSizeY - 1) * 0.5f * cellSize, -0.5f);
+        if (box != null)
+        {
+            box.GameObject.SetActive(true);
+            box.Sprite = Res.res.BoxSprites[0];
+            box.Transform.LocalPosition = new Vector3(centre.X, centre.Y, box.Transform.LocalPosition.Z);
+            var lid = box.Transform.GetChild(0);
+            lid.LocalPosition = new Vector3(0f, 0.13f, -0.01f);
+            lid.LocalEulerAngles = new Vector3(0f, 0f, 358.9999f);
+        }
+        yield return Wait.Seconds(0.3f);
+
+        if (box != null) box.Transform.LocalPosition = box.Transform.LocalPosition with { Z = -0.4f };
+        Common.common.StopAllCoroutines();
+        // Tweens stopped in flight leave their pieces marked as moving; every piece is about to fly anyway.
+        for (int x = 0; x < mapSizeX; x++)
+            for (int y = 0; y < mapSizeY; y++)
+                if (Jewels[x, y] is { } stopped) stopped.isMove = false;
+        int n = 0, s = 0, total = mapSizeX * mapSizeY;
+        PlayBoxClip(lidOnly: true, "box2");
+        yield return Wait.Seconds(1f);
+
+        for (int x = 0; x < mapSizeX; x++)
+        {
+            for (int y = 0; y < mapSizeY; y++)
+            {
+                var piece = Jewels[x, y];
+                if (piece == null || piece.isDestroy) continue;
+                var t = piece.Transform;
+                t.LocalPosition = t.LocalPosition with { Z = t.LocalPosition.Z - 0.5f };
+                Common.common.moveTolocal(piece.GameObject, centre, 0.5f, HideJewel(piece.GameObject, false));
+                n++;
+                yield return Wait.Seconds(0.05f);
+                if (n > total / (4 - s))
+                {
+                    s++;
+                    if (box != null) box.Sprite = Res.res.BoxSprites[s];
+                }
+            }
+        }
+
+        yield return Wait.Seconds(0.5f);
+        PlayBoxClip(lidOnly: true, "box1");
+        yield return Wait.Seconds(1f);
+        PlayBoxClip(lidOnly: false, "lac");
+        yield return Wait.Seconds(1f);
+        PlayBoxClip(lidOnly: true, "box2");
+        yield return Wait.Seconds(1f);
+
+        ReJewelGribCreate();
+        if (box != null)
+        {
+            box.GameObject.SetActive(false);
+            box.Transform.LocalPosition = box.Transform.LocalPosition with { Z = -0.15f };
+        }
+        yield return Wait.Seconds(0.5f);
+        recreateting = false;
+
+        var support = Supporter.sp;
+        support?.GetSupport(false);
+        if (support == null || support.ismoremove)
+        {
+            game.gameState = GameState.PLAYING;
+            // The tweens stopped above may have included the one that was to end a cascade still running
+            // when the reshuffle began; the rebuilt board is at rest, so input is taken again.
+            game.Doing = Do.CLICK;
+        }
+        else StartCoroutine(ReCreate());
+    }
+
+    void PlayBoxClip(bool lidOnly, string clip)
+    {
+        var box = boxSpriteRenderer;
+        if (box == null) return;
+        var target = lidOnly ? box.Transform.GetChild(0).GameObject : box.GameObject;
+        target.GetComponent<ClipPlayer>()?.Play(clip);
+    }
+
+    /// <summary>Every piece flies back to its own cell with a new colour that makes no line with those before it.</summary>
+    public void ReJewelGribCreate()
+    {
+        for (int x = 0; x < mapSizeX; x++)
+        {
+            for (int y = 0; y < mapSizeY; y++)
+            {
+                var piece = Jewels[x, y];
+                if (piece == null || piece.isDestroy) continue;
+                Common.common.moveTolocal(piece.GameObject, JewelTypes.LocalPosition(x, y), 0.5f, null);
+                if (piece.JewelType == JewelTypes.Virus) continue;
+                int colour = randomjewel(x, y, 1);
+                // A MAGIC jewel stays colourless: a colour would let it line up like a plain jewel.
+                if (piece.JewelPower == JewelPower.MAGIC) continue;
+                piece.SetSprite(colour);
+                if (piece.birdType == 1 && piece.isCry) piece.ShowCrying();
+            }
+        }
+    }
+
+    /// <summary>A one-step sequence: behind the box (0.2 further away), or back to depth 0.</summary>
+    public IEnumerator HideJewel(GameObject obj, bool isShow) => HideStep.Pool.Rent().Set(obj, isShow);
+}
+
+/// <summary>The pooled form of <see cref="GribManager.HideJewel"/>: a reshuffle starts one per piece.</summary>
+internal sealed class HideStep : PooledSequence
+{
+    public static readonly SequencePool<HideStep> Pool = new();
+
+    GameObject obj = null!;
+    bool show;
+
+    public HideStep Set(GameObject obj, bool isShow)
+    {
+        this.obj = obj;
+        show = isShow;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (!obj.Exists()) return false;
+        var t = obj.Transform;
+        t.LocalPosition = t.LocalPosition with { Z = show ? 0f : t.LocalPosition.Z + 0.2f };
+        return false;
+    }
+
+    protected internal override void Recycle()
+    {
+        obj = null!;
+        Pool.Return(this);
+    }
+}
