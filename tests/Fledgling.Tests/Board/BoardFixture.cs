@@ -75,6 +75,18 @@ internal sealed class BoardFixture : IDisposable
         return jewel;
     }
 
+    /// <summary>Makes the piece at (x, y) a bird (or an egg) of the given colour, listed in the bird table.</summary>
+    public Jewel Bird(int x, int y, int colour, bool egg = false)
+    {
+        var piece = Set(x, y, colour);
+        piece.birdType = egg ? 2 : 1;
+        piece.isBirdMove = true;
+        piece.SetBirdSprite();
+        Board.BirdList[x + 8 * y] = piece;
+        piece.ChangeToCry();
+        return piece;
+    }
+
     /// <summary>The colours of the board as text rows from the top ('.' an empty slot, 'M' MAGIC, 'V' the virus).</summary>
     public string[] Colours()
     {
