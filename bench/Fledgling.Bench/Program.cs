@@ -9,6 +9,8 @@ var all = new (string Name, Func<BenchResult> Run)[]
     ("process-8x8", ProcessBench.Run),
     ("swap-turn", SwapTurnBench.Run),
     ("random-play", RandomPlayBench.Run),
+    ("get-support-8x8", SupportBench.Run),
+    ("hazard-frames", BoardHazardBench.Run),
 };
 Console.WriteLine("| benchmark | per op | allocated per op | notes |");
 Console.WriteLine("|---|---|---|---|");

@@ -29,9 +29,13 @@ internal sealed class AutoplayInput : IInputSource
     Vector2 swapTarget;
     double waitUntil;
 
-    public AutoplayInput(IInputSource real, int seed)
+    readonly int? maxSwaps;
+    int swapsMade;
+
+    public AutoplayInput(IInputSource real, int seed, int? maxSwaps = null)
     {
         this.real = real;
+        this.maxSwaps = maxSwaps;
         // The greedy player makes big matches, so a demo shows power jewels.
         bot = new SwapBot(seed, greedy: true);
     }
@@ -51,6 +55,7 @@ internal sealed class AutoplayInput : IInputSource
             sceneLoad = scenes.LoadCount;
             step = Step.Idle;
             waitUntil = 0;
+            swapsMade = 0;
         }
         if (step == Step.Idle && !LevelUnderWay()) return frame;
 
@@ -97,7 +102,7 @@ internal sealed class AutoplayInput : IInputSource
             step = Step.PanelPressed;
             return true;
         }
-        if (!SwapBot.CanSwap()) return false;
+        if (!SwapBot.CanSwap() || swapsMade >= maxSwaps) return false;
         if (!bot.TryPick(out var swap)
             || BoardGeometry.CellWorldPosition(swap.X1, swap.Y1) is not Vector3 from
             || BoardGeometry.CellWorldPosition(swap.X2, swap.Y2) is not Vector3 to
@@ -109,6 +114,7 @@ internal sealed class AutoplayInput : IInputSource
         }
         pointer = camera.WorldToScreenPoint(from);
         swapTarget = camera.WorldToScreenPoint(to);
+        swapsMade++;
         step = Step.SwapPressed;
         return true;
     }

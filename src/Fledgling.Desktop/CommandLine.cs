@@ -27,6 +27,8 @@ internal sealed record DesktopOptions
     public bool Beep { get; init; }
     public bool PerfProbe { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Swaps the built-in player makes before it stops (and the hint shows); null for no end.</summary>
+    public int? AutoplaySwaps { get; init; }
     public bool CheckBoard { get; init; }
 }
 
@@ -57,6 +59,7 @@ internal static class CommandLine
           --beep               sound check: play a short tone at start
           --perf-probe         draw a synthetic scene for 600 frames and print frame times
           --autoplay           in a level, a built-in player sends the goal panel away and makes swaps
+          --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
           --help               this text
 
@@ -129,6 +132,12 @@ internal static class CommandLine
                 case "--check-board":
                     if (flagError != null) return Fail(flagError);
                     o = o with { CheckBoard = true };
+                    break;
+                case "--autoplay-swaps":
+                    if (!TakeValue(out v, out err)) return Fail(err!);
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int swaps))
+                        return Fail("--autoplay-swaps wants a whole number of swaps, not \"" + v + "\"");
+                    o = o with { Autoplay = true, AutoplaySwaps = swaps };
                     break;
                 case "--data-dir":
                     if (!TakeValue(out v, out err)) return Fail(err!);

@@ -48,7 +48,7 @@ internal sealed class DesktopWindow : IDisposable
         var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
         // Before any scene loads: the play scene looks at the flag when it is built.
         if (options.CheckBoard) BoardInvariants.WatchPlay = true;
-        var autoplay = options.Autoplay ? new AutoplayInput(input, seed) : null;
+        var autoplay = options.Autoplay ? new AutoplayInput(input, seed, options.AutoplaySwaps) : null;
         host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)input, audio, renderer);
         autoplay?.Attach(host);
         var scenes = host.Engine.Scenes;

@@ -92,7 +92,8 @@ public sealed partial class GribManager
         support?.GetSupport(false);
         if (support == null || support.ismoremove)
         {
-            game.gameState = GameState.PLAYING;
+            // A level won or lost meanwhile (a cascade that was still running) keeps its state.
+            if (game.gameState == GameState.PREPARE) game.gameState = GameState.PLAYING;
             // The tweens stopped above may have included the one that was to end a cascade still running
             // when the reshuffle began; the rebuilt board is at rest, so input is taken again.
             game.Doing = Do.CLICK;
