@@ -31,6 +31,6 @@ public static class RandomPlayBench
         }
         double perTurnUs = seconds * 1e6 / turns;
         return new BenchResult(perTurnUs, 0,
-            $"{turns / seconds:F0} turns per second of random play ({frames / (double)turns:F0} frames of game time per turn, {games} games; allocation not measured here)");
+            $"{turns / seconds:F0} turns per second of random play ({frames / (double)turns:F0} frames of game time per turn, {games} games; reshuffles and the level starts of new games included; allocation not measured here)");
     }
 }

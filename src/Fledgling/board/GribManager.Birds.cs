@@ -30,7 +30,7 @@ public sealed partial class GribManager
             int pick = Rand.Range(0, PreBirdList.Count);
             var piece = PreBirdList[pick];
             if (piece.Exists() && !piece.isDestroy && piece.birdType == 0 && piece.JewelType <= 8)
-                piece.StartCoroutine(piece.Transfiguring());
+                piece.StartNext(piece.Transfiguring());
             PreBirdList.RemoveAt(pick);
         }
     }

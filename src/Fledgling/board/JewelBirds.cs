@@ -14,18 +14,20 @@ namespace Fledgling.Board;
 public sealed partial class Jewel
 {
     /// <summary>Offered to the scene: turns this piece into a bird or egg.</summary>
-    public void birdTransfigure() => StartCoroutine(Transfiguring());
+    public void birdTransfigure() => StartNext(Transfiguring());
 
-    public IEnumerator Transfiguring()
+    /// <summary>Turns this piece into a bird or egg: it flashes, and 0.4 s later shows its new self.</summary>
+    public IEnumerator Transfiguring() => TransfigureSequence.Pool.Rent().Set(this);
+
+    // The first half of the change, at once: the colour (drawn for a MAGIC jewel), bird or egg, the flash.
+    internal bool BeginTransfigure()
     {
         isUp = false;
         birdAmount = 0;
-        int r = JewelType;
         bool drawn = false;
-        if (r == JewelTypes.Magic)
+        if (JewelType == JewelTypes.Magic)
         {
-            r = Rand.Range(0, 6);
-            JewelType = r;
+            JewelType = Rand.Range(0, 6);
             drawn = true;
         }
         int level = PLayerInfo.MapPlayer?.Level ?? 1;
@@ -35,10 +37,16 @@ public sealed partial class Jewel
         var picture = Render.Transform;
         if (picture.ChildCount > 1) GameObject.Destroy(picture.GetChild(1).GameObject);
         EffectManager.manager.E_JewelCrash(JewelPosition, JewelType);
-        yield return Wait.Seconds(0.4f);
+        return drawn;
+    }
+
+    // The second half, 0.4 s later: the bird or egg picture, its table entry, and the line test of a drawn colour.
+    internal void EndTransfigure(bool drawn)
+    {
         // Removed meanwhile (its bird went with it): the piece may already be a plain jewel again.
-        if (isDestroy) yield break;
+        if (isDestroy) return;
         var res = Res.res;
+        int r = JewelType;
         if (birdType == 2)
         {
             Render.Sprite = res.EggSprites[r];
@@ -164,13 +172,15 @@ public sealed partial class Jewel
         birdType = 1;
         isBirdMove = false;
         Render.Transform.LocalEulerAngles = Vector3.Zero;
-        StartCoroutine(EggTransfigure());
+        StartNext(EggTransfigure());
         return false;
     }
 
-    public IEnumerator EggTransfigure()
+    /// <summary>The hatching: after the swap time the bird shows, hidden for 0.3 s, then it is tested for a line.</summary>
+    public IEnumerator EggTransfigure() => HatchSequence.Pool.Rent().Set(this);
+
+    internal void ShowHatchedBird()
     {
-        yield return Wait.Seconds(SWAPTIME);
         var res = Res.res;
         Render.Sprite = res.BirdSprites[JewelType];
         RenderAnimator.RuntimeAnimatorController = null;
@@ -179,8 +189,11 @@ public sealed partial class Jewel
         bool high = JewelPosition.Y >= GribManager.manager.mapSizeY - 2;
         RenderAnimator.RuntimeAnimatorController = high ? res.CryruntimeAnimatorController[JewelType] : res.runtimeAnimatorController[JewelType];
         Render.GameObject.SetActive(false);
-        yield return Wait.Seconds(0.3f);
-        if (isDestroy) yield break;
+    }
+
+    internal void EndHatch()
+    {
+        if (isDestroy) return;
         GameController.action.RuleChecker(this);
         Render.GameObject.SetActive(true);
     }
