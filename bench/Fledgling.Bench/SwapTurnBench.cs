@@ -53,7 +53,7 @@ public static class SwapTurnBench
     }
 
     /// <summary>Plays the swap and runs frames until input is taken again; returns the frames run.</summary>
-    static int PlayTurn(GameHost host, SwapBot.Swap swap)
+    static int PlayTurn(GameHost host, SwapBot.Swap swap, Action? afterEachFrame = null)
     {
         var from = host.WorldToScreen(BoardGeometry.CellWorldPosition(swap.X1, swap.Y1)!.Value);
         var to = host.WorldToScreen(BoardGeometry.CellWorldPosition(swap.X2, swap.Y2)!.Value);
@@ -66,6 +66,7 @@ public static class SwapTurnBench
         do
         {
             host.RunFrames(1);
+            afterEachFrame?.Invoke();
             frames++;
         }
         while (!SwapBot.CanSwap() && frames < 1200);
@@ -88,20 +89,12 @@ public static class SwapTurnBench
                 if (!bot.TryPick(out var swap)) break;
                 int drops = 0;
                 bool pending = false;
-                var from = host.WorldToScreen(BoardGeometry.CellWorldPosition(swap.X1, swap.Y1)!.Value);
-                var to = host.WorldToScreen(BoardGeometry.CellWorldPosition(swap.X2, swap.Y2)!.Value);
-                host.PointerDown(from);
-                host.RunFrames(1);
-                host.PointerMove(to);
-                host.RunFrames(1);
-                host.PointerUp();
-                for (int f = 0; f < 1200 && !(f > 2 && SwapBot.CanSwap()); f++)
+                PlayTurn(host, swap, () =>
                 {
-                    host.RunFrames(1);
                     bool now = GameController.action.iswait;
                     if (pending && !now) drops++;
                     pending = now;
-                }
+                });
                 if (drops == wanted) return (seed, swap, drops);
             }
         }

@@ -6,10 +6,8 @@ namespace Fledgling.Board;
 // The birds' sequences that every step starts, pooled like the tweens.
 
 /// <summary>A piece turning into a bird or egg: the flash at once, the new picture 0.4 s later.</summary>
-internal sealed class TransfigureSequence : PooledSequence
+internal sealed class TransfigureSequence : PooledSequence<TransfigureSequence>
 {
-    public static readonly SequencePool<TransfigureSequence> Pool = new();
-
     Jewel piece = null!;
     bool started, drawn;
 
@@ -33,19 +31,15 @@ internal sealed class TransfigureSequence : PooledSequence
         return false;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         piece = null!;
-        Current = null;
-        Pool.Return(this);
     }
 }
 
 /// <summary>An egg hatching: the bird after the swap time, its line test 0.3 s after that.</summary>
-internal sealed class HatchSequence : PooledSequence
+internal sealed class HatchSequence : PooledSequence<HatchSequence>
 {
-    public static readonly SequencePool<HatchSequence> Pool = new();
-
     Jewel piece = null!;
     int state;
 
@@ -73,10 +67,8 @@ internal sealed class HatchSequence : PooledSequence
         }
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         piece = null!;
-        Current = null;
-        Pool.Return(this);
     }
 }

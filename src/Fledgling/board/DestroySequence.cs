@@ -9,10 +9,8 @@ namespace Fledgling.Board;
 /// A jewel's destruction once it has left the board: in place (its power goes off at once, the crash after
 /// the swap time) or gathered into a cell (0.2 s, a glide, then the crash). Pooled: a turn destroys dozens.
 /// </summary>
-internal sealed class DestroySequence : PooledSequence
+internal sealed class DestroySequence : PooledSequence<DestroySequence>
 {
-    public static readonly SequencePool<DestroySequence> Pool = new();
-
     Jewel jewel = null!;
     Vector2? gatherAt;
     int score;
@@ -82,10 +80,8 @@ internal sealed class DestroySequence : PooledSequence
         }
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         jewel = null!;
-        Current = null;
-        Pool.Return(this);
     }
 }

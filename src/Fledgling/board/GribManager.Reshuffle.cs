@@ -134,10 +134,8 @@ public sealed partial class GribManager
 }
 
 /// <summary>The pooled form of <see cref="GribManager.HideJewel"/>: a reshuffle starts one per piece.</summary>
-internal sealed class HideStep : PooledSequence
+internal sealed class HideStep : PooledSequence<HideStep>
 {
-    public static readonly SequencePool<HideStep> Pool = new();
-
     GameObject obj = null!;
     bool show;
 
@@ -156,9 +154,8 @@ internal sealed class HideStep : PooledSequence
         return false;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         obj = null!;
-        Pool.Return(this);
     }
 }

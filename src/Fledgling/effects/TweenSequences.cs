@@ -11,10 +11,8 @@ namespace Fledgling.Effects;
 // written as small state machines so that starting one allocates nothing.
 
 /// <summary>A timed tween of an object's local position; with a jewel, its end is the turn protocol of a single move.</summary>
-internal sealed class TimedTween : PooledSequence
+internal sealed class TimedTween : PooledSequence<TimedTween>
 {
-    public static readonly SequencePool<TimedTween> Pool = new();
-
     Common runner = null!;
     GameObject obj = null!;
     Jewel? jewel;
@@ -102,22 +100,18 @@ internal sealed class TimedTween : PooledSequence
         return false;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         runner = null!;
         obj = null!;
         jewel = null;
         next = null;
-        Current = null;
-        Pool.Return(this);
     }
 }
 
 /// <summary>A falling jewel: through its path's waypoints, or straight to one point, then the landing protocol.</summary>
-internal sealed class FallTween : PooledSequence
+internal sealed class FallTween : PooledSequence<FallTween>
 {
-    public static readonly SequencePool<FallTween> Pool = new();
-
     const int Start = 0, NextWaypoint = 1, ToWaypoint = 2, ToPoint = 3, Landed = 4, AfterRest = 5;
 
     Common runner = null!;
@@ -225,12 +219,10 @@ internal sealed class FallTween : PooledSequence
         return true;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         runner = null!;
         jewel = null!;
         waypoints = null;
-        Current = null;
-        Pool.Return(this);
     }
 }

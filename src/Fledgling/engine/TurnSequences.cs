@@ -7,10 +7,8 @@ namespace Fledgling.Engine;
 // The controller's sequences that every turn starts, pooled like the tweens.
 
 /// <summary>The pending drop: counts <see cref="GameController.dropwait"/> down frame by frame, then drops and refills.</summary>
-internal sealed class DropSequence : PooledSequence
+internal sealed class DropSequence : PooledSequence<DropSequence>
 {
-    public static readonly SequencePool<DropSequence> Pool = new();
-
     GameController game = null!;
     float bonus;
     bool started;
@@ -44,18 +42,15 @@ internal sealed class DropSequence : PooledSequence
         return false;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         game = null!;
-        Pool.Return(this);
     }
 }
 
 /// <summary>Shows a new power jewel once the jewels gathered into it have arrived.</summary>
-internal sealed class ShowPowerSequence : PooledSequence
+internal sealed class ShowPowerSequence : PooledSequence<ShowPowerSequence>
 {
-    public static readonly SequencePool<ShowPowerSequence> Pool = new();
-
     Jewel jewel = null!;
     bool waited;
 
@@ -78,19 +73,15 @@ internal sealed class ShowPowerSequence : PooledSequence
         return false;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         jewel = null!;
-        Current = null;
-        Pool.Return(this);
     }
 }
 
 /// <summary>The birds' move of a step: they climb, new ones appear, then a frame passes.</summary>
-internal sealed class BirdStepSequence : PooledSequence
+internal sealed class BirdStepSequence : PooledSequence<BirdStepSequence>
 {
-    public static readonly SequencePool<BirdStepSequence> Pool = new();
-
     GameController game = null!;
     bool moved;
 
@@ -112,9 +103,8 @@ internal sealed class BirdStepSequence : PooledSequence
         return true;
     }
 
-    protected internal override void Recycle()
+    protected override void Forget()
     {
         game = null!;
-        Pool.Return(this);
     }
 }

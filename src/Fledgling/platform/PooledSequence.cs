@@ -21,6 +21,22 @@ public abstract class PooledSequence : IEnumerator
     protected internal abstract void Recycle();
 }
 
+/// <summary>A pooled sequence with a free list of its own kind: it returns there once it has dropped its references.</summary>
+public abstract class PooledSequence<TSelf> : PooledSequence where TSelf : PooledSequence<TSelf>, new()
+{
+    public static readonly SequencePool<TSelf> Pool = new();
+
+    /// <summary>Drops the references the sequence held, so a pooled one keeps nothing alive.</summary>
+    protected abstract void Forget();
+
+    protected internal sealed override void Recycle()
+    {
+        Forget();
+        Current = null;
+        Pool.Return((TSelf)this);
+    }
+}
+
 /// <summary>A free list of one kind of pooled sequence.</summary>
 public sealed class SequencePool<T> where T : PooledSequence, new()
 {
