@@ -37,9 +37,11 @@ public sealed partial class Jewel
         else board.Cells[x + 8 * y].FreezeCell();
         var left = board.JewelsIns(x, y, Rand.Range(0, 6), power);
         GameController.action.RuleChecker(left);
-        bool wasBird = target.birdType > 0, crying = target.isCry;
-        target.SetRemoveAndEffect();
-        if (wasBird)
+        // The new jewel's line may already have taken the target: removing it twice would put it into
+        // the pool twice (and onto the board twice later).
+        bool wasBird = target.birdType > 0, crying = target.isCry, eaten = !target.isDestroy;
+        if (eaten) target.SetRemoveAndEffect();
+        if (eaten && wasBird)
         {
             target.amountRender?.GameObject.SetActive(false);
             if (crying)

@@ -60,6 +60,40 @@ public class HazardTests
     }
 
     [Fact]
+    public void When_the_jewel_the_virus_leaves_clears_its_target_the_target_goes_once()
+    {
+        // Find a seed whose jump eats the right-hand neighbour, then colour that row so the new jewel
+        // completes a line through it. Replays the jump's draws: the target cell, the power, the colour.
+        using var f = new BoardFixture(Open6WithVirus);
+        for (int seed = 0; seed < 2000; seed++)
+        {
+            var replay = new Fledgling.Platform.RandomSource(seed);
+            int tx, ty;
+            do { tx = replay.Range(0, 6); ty = replay.Range(0, 6); } while (tx == 2 && ty == 2);
+            if ((tx, ty) != (3, 2)) continue;
+            replay.Range(0, 4);
+            int colour = replay.Range(0, 6);
+            var target = f.Set(3, 2, colour);
+            f.Set(4, 2, colour);
+            f.Set(1, 2, (colour + 1) % 6);
+            f.Set(5, 2, (colour + 2) % 6);
+            f.Set(2, 1, (colour + 3) % 6);
+            f.Set(2, 3, (colour + 4) % 6);
+            f.Host.Engine.Random.Reseed(seed);
+            GameController.action.Virus!.VirusJump();
+            Assert.True(target.isDestroy);
+            Assert.Equal(f.Board.JewelsBox.Count, f.Board.JewelsBox.Distinct().Count());
+            Assert.Same(GameController.action.Virus, f.Board.Jewels[3, 2]);
+            f.Host.RunSeconds(2f); // the refill after the line: it must not take one jewel twice
+            Assert.Equal(f.Board.JewelsBox.Count, f.Board.JewelsBox.Distinct().Count());
+            var onBoard = f.Board.Jewels.Cast<Jewel?>().Where(j => j != null).ToList();
+            Assert.Equal(onBoard.Count, onBoard.Distinct().Count());
+            return;
+        }
+        Assert.Fail("no seed sends the virus to (3, 2)");
+    }
+
+    [Fact]
     public void A_virus_with_nothing_to_eat_stays_where_it_is()
     {
         using var f = new BoardFixture(new[] { "###", "#v#", "###" });
