@@ -17,6 +17,8 @@ public sealed partial class Jewel
     {
         if (virusLife == 0)
         {
+            // Gone for good: marked so that a fall or slide still running this frame cannot put it back.
+            isDestroy = true;
             GameObject.Destroy(GameObject);
             var game = GameController.action;
             if (game.Virus == this) game.Virus = null;
@@ -37,6 +39,8 @@ public sealed partial class Jewel
         else board.Cells[x + 8 * y].FreezeCell();
         var left = board.JewelsIns(x, y, Rand.Range(0, 6), power);
         GameController.action.RuleChecker(left);
+        // That line can hit the virus itself (it still stands on its old cell) and end it: then it eats nothing.
+        if (isDestroy) return;
         // The new jewel's line may already have taken the target: removing it twice would put it into
         // the pool twice (and onto the board twice later).
         bool wasBird = target.birdType > 0, crying = target.isCry, eaten = !target.isDestroy;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fledgling.Board;
+using Fledgling.Platform;
 using static Fledgling.Board.Valuables;
 
 namespace Fledgling.Engine;
@@ -43,6 +44,7 @@ public sealed class BoardInvariants
                 if ((int)piece.JewelPosition.X != x || (int)piece.JewelPosition.Y != y)
                     return At(x, y, "holds a piece that believes it stands at " + piece.JewelPosition);
                 if (piece.isDestroy) return At(x, y, "holds a removed piece");
+                if (!piece.Exists()) return At(x, y, "holds a piece that no longer exists");
                 // A piece on its way down may already read as not moving: its place tells.
                 var local = piece.Transform.LocalPosition;
                 if (piece.isMove || local.X != x * cellSize || local.Y != y * cellSize) resting = false;

@@ -94,6 +94,41 @@ public class HazardTests
     }
 
     [Fact]
+    public void A_virus_ended_by_the_line_of_the_jewel_it_leaves_eats_nothing_and_is_gone()
+    {
+        // The jewel left on (2, 2) completes a line with (1, 2) and (3, 2); their clearing hits the virus,
+        // which still counts as standing there, twice: its last life and its end.
+        using var f = new BoardFixture(Open6WithVirus);
+        var virus = GameController.action.Virus!;
+        virus.virusLife = 1;
+        for (int seed = 0; seed < 100; seed++)
+        {
+            var replay = new Fledgling.Platform.RandomSource(seed);
+            int tx, ty;
+            do { tx = replay.Range(0, 6); ty = replay.Range(0, 6); } while (tx == 2 && ty == 2);
+            if (ty == 2 && tx is 1 or 3) continue;
+            replay.Range(0, 4);
+            int colour = replay.Range(0, 6);
+            f.Set(1, 2, colour);
+            f.Set(3, 2, colour);
+            f.Set(0, 2, (colour + 1) % 6);
+            f.Set(4, 2, (colour + 2) % 6);
+            var target = f.Board.Jewels[tx, ty]!;
+            f.Host.Engine.Random.Reseed(seed);
+            virus.VirusJump();
+            Assert.True(virus.isDestroy);
+            Assert.DoesNotContain(virus, f.Board.Jewels.Cast<Jewel?>());
+            Assert.Same(target, f.Board.Jewels[tx, ty]);
+            Assert.False(target.isDestroy);
+            f.Host.RunSeconds(2f);
+            Assert.Null(GameController.action.Virus);
+            Assert.All(f.Board.Jewels.Cast<Jewel?>(), j => Assert.True(j == null || j.Exists()));
+            return;
+        }
+        Assert.Fail("no seed found");
+    }
+
+    [Fact]
     public void A_virus_with_nothing_to_eat_stays_where_it_is()
     {
         using var f = new BoardFixture(new[] { "###", "#v#", "###" });
