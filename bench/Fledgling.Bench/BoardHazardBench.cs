@@ -10,47 +10,38 @@ public static class BoardHazardBench
 {
     public static BenchResult Run()
     {
-        string dir = Directory.CreateTempSubdirectory("fledgling-bench-").FullName;
-        try
+        // Two rings: one of four and one of eight.
+        using var eight = new EightByEight(tornados: "True\n2\n4\t0.3\t0.3\t0\t7\n8\t2.1\t2.1\t3\t5");
+        var host = eight.Host;
+        if (!host.PlayLevel(5)) throw new InvalidOperationException("the level did not start");
+        var board = GribManager.manager;
+        long reshuffleBytes = 0, reshuffleFrames = 0, tornadoBytes = 0, tornadoFrames = 0;
+        double reshuffleUs = 0;
+        for (int round = 0; round < 4; round++)
         {
-            string row = string.Join("\t", Enumerable.Repeat("1", 8));
-            // Two rings: one of four and one of eight.
-            File.WriteAllText(Path.Combine(dir, "5"), "8\t8\n" + string.Join("\n", Enumerable.Repeat(row, 8)) + "\n10\nTrue\n2\n4\t0.3\t0.3\t0\t7\n8\t2.1\t2.1\t3\t5\n");
-            using var host = GameHost.CreateHeadless(new HostOptions(LevelsDir: dir));
-            if (!host.PlayLevel(5)) throw new InvalidOperationException("the level did not start");
-            var board = GribManager.manager;
-            long reshuffleBytes = 0, reshuffleFrames = 0, tornadoBytes = 0, tornadoFrames = 0;
-            double reshuffleUs = 0;
-            for (int round = 0; round < 4; round++)
+            host.RunUntil(SwapBot.CanSwap, 30f);
+            board.ReLoad();
+            host.RunFrames(1); // the start of the sequence itself
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            int frames = 0;
+            while (board.recreateting && frames < 2000) { host.RunFrames(1); frames++; }
+            if (round > 0)
             {
-                host.RunUntil(SwapBot.CanSwap, 30f);
-                board.ReLoad();
-                host.RunFrames(1); // the start of the sequence itself
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                int frames = 0;
-                while (board.recreateting && frames < 2000) { host.RunFrames(1); frames++; }
-                if (round > 0)
-                {
-                    reshuffleUs += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                    reshuffleBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                    reshuffleFrames += frames;
-                }
-
-                host.RunUntil(SwapBot.CanSwap, 30f);
-                GameController.action.Doing = Valuables.Do.JEWELPROCESS;
-                before = GC.GetAllocatedBytesForCurrentThread();
-                GameController.action.ExeAllTornado();
-                frames = 0;
-                while (!SwapBot.CanSwap() && frames < 600) { host.RunFrames(1); frames++; }
-                if (round > 0) { tornadoBytes += GC.GetAllocatedBytesForCurrentThread() - before; tornadoFrames += frames; }
+                reshuffleUs += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                reshuffleBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                reshuffleFrames += frames;
             }
-            return new BenchResult(reshuffleUs / reshuffleFrames, (reshuffleBytes + tornadoBytes) / (double)(reshuffleFrames + tornadoFrames),
-                $"per frame of a running 8 x 8 reshuffle ({reshuffleFrames / 3} frames each, {reshuffleBytes} B in all); a turn of two tornado rings and its landings: {tornadoBytes} B in {tornadoFrames / 3} frames each");
+
+            host.RunUntil(SwapBot.CanSwap, 30f);
+            GameController.action.Doing = Valuables.Do.JEWELPROCESS;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            GameController.action.ExeAllTornado();
+            frames = 0;
+            while (!SwapBot.CanSwap() && frames < 600) { host.RunFrames(1); frames++; }
+            if (round > 0) { tornadoBytes += GC.GetAllocatedBytesForCurrentThread() - before; tornadoFrames += frames; }
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        return new BenchResult(reshuffleUs / reshuffleFrames, (reshuffleBytes + tornadoBytes) / (double)(reshuffleFrames + tornadoFrames),
+            $"per frame of a running 8 x 8 reshuffle ({reshuffleFrames / 3} frames each, {reshuffleBytes} B in all); a turn of two tornado rings and its landings: {tornadoBytes} B in {tornadoFrames / 3} frames each");
     }
 }

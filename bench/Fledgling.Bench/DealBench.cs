@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Fledgling.Board;
 using Fledgling.Engine;
-using Fledgling.Hosting;
 
 namespace Fledgling.Bench;
 
@@ -10,37 +9,28 @@ public static class DealBench
 {
     public static BenchResult Run()
     {
-        string dir = Directory.CreateTempSubdirectory("fledgling-bench-").FullName;
-        try
+        using var eight = new EightByEight();
+        var host = eight.Host;
+        double totalMs = 0;
+        long fallBytes = 0, fallFrames = 0;
+        const int deals = 20;
+        for (int i = 0; i < deals; i++)
         {
-            string row = string.Join("\t", Enumerable.Repeat("1", 8));
-            File.WriteAllText(Path.Combine(dir, "5"), "8\t8\n" + string.Join("\n", Enumerable.Repeat(row, 8)) + "\n10\nFalse\n");
-            using var host = GameHost.CreateHeadless(new HostOptions(LevelsDir: dir));
-            double totalMs = 0;
-            long fallBytes = 0, fallFrames = 0;
-            const int deals = 20;
-            for (int i = 0; i < deals; i++)
-            {
-                host.StartLevel(5);
-                host.DismissGoalPanel();
-                long start = Stopwatch.GetTimestamp();
-                host.RunUntil(() => GribManager.manager.firstCreate, 10f);
-                // Every jewel is dealt; the last ones are still falling: these frames start nothing new.
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                int frames = 0;
-                while (AnyFalling() && frames < 120) { host.RunFrames(1); frames++; }
-                fallBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                fallFrames += frames;
-                host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 10f);
-                totalMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            return new BenchResult(totalMs * 1000 / deals, fallBytes / (double)Math.Max(1, fallFrames),
-                $"per deal of 64 jewels (about {host.FrameCount / deals} frames of game time); allocation is per frame of falling after the deal");
+            host.StartLevel(5);
+            host.DismissGoalPanel();
+            long start = Stopwatch.GetTimestamp();
+            host.RunUntil(() => GribManager.manager.firstCreate, 10f);
+            // Every jewel is dealt; the last ones are still falling: these frames start nothing new.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int frames = 0;
+            while (AnyFalling() && frames < 120) { host.RunFrames(1); frames++; }
+            fallBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            fallFrames += frames;
+            host.RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, 10f);
+            totalMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        return new BenchResult(totalMs * 1000 / deals, fallBytes / (double)Math.Max(1, fallFrames),
+            $"per deal of 64 jewels (about {host.FrameCount / deals} frames of game time); allocation is per frame of falling after the deal");
     }
 
     static bool AnyFalling()
