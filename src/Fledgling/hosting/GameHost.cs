@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fledgling.Board;
+using Fledgling.Engine;
 using Fledgling.Platform;
 using Fledgling.Progress;
 using Fledgling.Scenes;
@@ -88,7 +89,7 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public bool DismissGoalPanel(float maxSeconds = 5f)
     {
-        if (!RunUntil(() => Fledgling.Engine.GameController.action.Exists() && Fledgling.Engine.GameController.action.PrepareStep == 1, maxSeconds)) return false;
+        if (!RunUntil(() => GameController.action.Exists() && GameController.action.PrepareStep == 1, maxSeconds)) return false;
         PointerDown(new Vector2(4f, options.ScreenHeight - 4f));
         RunFrames(1);
         PointerUp();
@@ -100,7 +101,7 @@ public sealed class GameHost : IDisposable
     public bool PlayLevel(int level, float maxSeconds = 60f)
     {
         StartLevel(level);
-        return DismissGoalPanel() && RunUntil(() => Fledgling.Engine.GameController.action.gameState == Valuables.GameState.PLAYING, maxSeconds);
+        return DismissGoalPanel() && RunUntil(() => GameController.action.gameState == Valuables.GameState.PLAYING, maxSeconds);
     }
 
     /// <summary>Makes the level's progress record the one to play, as the map's level popup does.</summary>

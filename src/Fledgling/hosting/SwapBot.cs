@@ -45,10 +45,10 @@ public sealed class SwapBot
                 {
                     int x2 = x + dx, y2 = y + dy;
                     if (x2 >= board.mapSizeX || y2 >= board.mapSizeY) continue;
-                    if (!Stands(board, x, y, x2, y2)) continue;
+                    int size = Cleared(board, x, y, x2, y2);
+                    if (size == 0) continue;
                     if (greedy)
                     {
-                        int size = Cleared(board, x, y, x2, y2);
                         if (size < best) continue;
                         if (size > best) candidates.Clear();
                         best = size;
@@ -66,32 +66,25 @@ public sealed class SwapBot
         return true;
     }
 
-    /// <summary>How many jewels the swap's lines hold (a MAGIC swap counts as the largest).</summary>
+    /// <summary>Whether the game would let this swap stand (both pieces can be picked up, and it matches or fires a MAGIC).</summary>
+    public static bool Stands(GribManager board, int x1, int y1, int x2, int y2) => Cleared(board, x1, y1, x2, y2) > 0;
+
+    /// <summary>
+    /// How many jewels the swap's lines hold: 0 when it would not stand, a MAGIC swap counting as the largest.
+    /// </summary>
     static int Cleared(GribManager board, int x1, int y1, int x2, int y2)
     {
-        var a = board.Jewels[x1, y1]!;
-        var b = board.Jewels[x2, y2]!;
-        if (a.JewelPower == JewelPower.MAGIC || b.JewelPower == JewelPower.MAGIC) return 64;
+        var a = board.Jewels[x1, y1];
+        var b = board.Jewels[x2, y2];
+        if (a == null || b == null || a.isMove || b.isMove) return 0;
+        // A press on an iced cell finds the ice, not the jewel.
+        if (board.Cells[x1 + 8 * y1].CellEffectType > 0 || board.Cells[x2 + 8 * y2].CellEffectType > 0) return 0;
+        bool magicA = a.JewelPower == JewelPower.MAGIC, magicB = b.JewelPower == JewelPower.MAGIC;
+        if (magicA || magicB) return !(magicA && magicB) && a.JewelType <= 8 && b.JewelType <= 8 ? 64 : 0;
         var game = GameController.action;
         bool flag = false;
         int n1 = game.Process(x2, y2, a.JewelPosition, a.JewelType, ref flag).Count;
         int n2 = game.Process(x1, y1, b.JewelPosition, b.JewelType, ref flag).Count;
         return (n1 >= 2 ? n1 + 1 : 0) + (n2 >= 2 ? n2 + 1 : 0);
-    }
-
-    /// <summary>Whether the game would let this swap stand (both pieces can be picked up, and it matches or fires a MAGIC).</summary>
-    public static bool Stands(GribManager board, int x1, int y1, int x2, int y2)
-    {
-        var a = board.Jewels[x1, y1];
-        var b = board.Jewels[x2, y2];
-        if (a == null || b == null || a.isMove || b.isMove) return false;
-        // A press on an iced cell finds the ice, not the jewel.
-        if (board.Cells[x1 + 8 * y1].CellEffectType > 0 || board.Cells[x2 + 8 * y2].CellEffectType > 0) return false;
-        bool magicA = a.JewelPower == JewelPower.MAGIC, magicB = b.JewelPower == JewelPower.MAGIC;
-        if (magicA || magicB) return !(magicA && magicB) && a.JewelType <= 8 && b.JewelType <= 8;
-        var game = GameController.action;
-        bool flag = false;
-        if (game.Process(x2, y2, a.JewelPosition, a.JewelType, ref flag).Count >= 2) return true;
-        return game.Process(x1, y1, b.JewelPosition, b.JewelType, ref flag).Count >= 2;
     }
 }
