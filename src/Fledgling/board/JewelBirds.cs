@@ -79,8 +79,8 @@ public sealed partial class Jewel
         board.BirdList[(int)t.X + 8 * (int)t.Y] = this;
         var j = board.Jewels[(int)t.X, (int)t.Y]!;
         GameController.action.Swap2Jewel(this, j);
-        Common.common.moveTolocal(this, JewelTypes.LocalPosition((int)JewelPosition.X, (int)JewelPosition.Y), SWAPTIME, null, true);
-        Common.common.moveTolocal(j, JewelTypes.LocalPosition((int)j.JewelPosition.X, (int)j.JewelPosition.Y), SWAPTIME, null, false);
+        Common.common.moveTolocal(this, JewelTypes.LocalPosition(JewelPosition), SWAPTIME, null, true);
+        Common.common.moveTolocal(j, JewelTypes.LocalPosition(j.JewelPosition), SWAPTIME, null, false);
     }
 
     /// <summary>Where a bird at <paramref name="jewelPosition"/> climbs to, or (-1, -1); a bird in the top row is lost.</summary>

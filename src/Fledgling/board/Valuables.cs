@@ -74,4 +74,7 @@ public static class JewelTypes
 
     /// <summary>A board position's local position under the board root.</summary>
     public static Vector3 LocalPosition(int x, int y) => new(x * Valuables.cellSize, y * Valuables.cellSize, 0f);
+
+    /// <summary>The same for a board position held in a vector.</summary>
+    public static Vector3 LocalPosition(Vector2 boardPosition) => LocalPosition((int)boardPosition.X, (int)boardPosition.Y);
 }

@@ -77,7 +77,7 @@ public sealed partial class GameController
     /// <summary>The end of a swap with a MAGIC jewel: the colour of the other jewel is swept off the board.</summary>
     public void MagicPowerExe(Jewel jewel1, Jewel jewel2)
     {
-        Common.common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition((int)jewel2.JewelPosition.X, (int)jewel2.JewelPosition.Y), SWAPTIME, birdMoving());
+        Common.common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving());
         Jewel magic;
         int colour;
         if (jewel1.JewelPower == JewelPower.MAGIC) { magic = jewel1; colour = jewel2.JewelType; }

@@ -48,20 +48,18 @@ public sealed partial class GameController
         if (tmpList1.Count > 2) ListProcess(tmpList1, false, flag1);
         if (tmpList2.Count > 2) ListProcess(tmpList2, false, flag2);
         var common = Common.common;
-        common.moveTolocal(jewel1.GameObject, CellPlace(jewel1.JewelPosition), SWAPTIME, null);
-        common.moveTolocal(jewel2.GameObject, CellPlace(jewel2.JewelPosition), SWAPTIME, birdMoving());
+        common.moveTolocal(jewel1.GameObject, JewelTypes.LocalPosition(jewel1.JewelPosition), SWAPTIME, null);
+        common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving());
         StepCount++;
         EffectManager.manager.SetTornadoText(false);
     }
-
-    static Vector3 CellPlace(Vector2 boardPosition) => new(boardPosition.X * cellSize, boardPosition.Y * cellSize, 0f);
 
     IEnumerator WaitToExMagicPower(Jewel jewel1, Jewel jewel2)
     {
         Doing = Do.JEWELPROCESS;
         var common = Common.common;
-        common.moveTolocal(jewel1.GameObject, CellPlace(jewel2.JewelPosition), SWAPTIME, null);
-        common.moveTolocal(jewel2.GameObject, CellPlace(jewel1.JewelPosition), SWAPTIME, null);
+        common.moveTolocal(jewel1.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, null);
+        common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel1.JewelPosition), SWAPTIME, null);
         yield return Wait.Seconds(0.3f);
         MagicPowerExe(jewel1, jewel2);
     }
