@@ -40,4 +40,18 @@ public sealed partial class GribManager
             if (!spawned) return;
         }
     }
+
+    /// <summary>No piece of the board is moving and every piece is drawn on its own cell.</summary>
+    public bool PiecesAtRest()
+    {
+        for (int x = 0; x < mapSizeX; x++)
+        {
+            for (int y = 0; y < mapSizeY; y++)
+            {
+                var piece = Jewels[x, y];
+                if (piece != null && !piece.StandsStill()) return false;
+            }
+        }
+        return true;
+    }
 }

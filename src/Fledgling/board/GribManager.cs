@@ -260,6 +260,8 @@ public sealed partial class GribManager : Behaviour
         piece.isDestroy = false;
         ResetBirdState(piece);
         piece.isMove = false;
+        // A tween still running on a recycled piece must not move (or write back) its new self.
+        piece.Motion = null;
         Jewels[x, y] = piece;
         piece.RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[piece.JewelType == JewelTypes.Virus ? 8 : 6];
         jewelTmp = piece;

@@ -27,12 +27,24 @@ public sealed partial class Jewel
             SpawnJewelPos(last);
             Common.common.moveFromList(this, path, DROPSPEED);
         }
-        else
+        else if (Motion == null)
         {
             var local = Transform.LocalPosition;
             if (local.X != place.X || local.Y != place.Y) Common.common.moveFromLocal(this, place, DROPSPEED);
         }
+        // A piece still on its way to this cell (a fall, the virus's jump) gets there by its own tween.
     }
+
+    /// <summary>No tween moves the piece and it is drawn on its own cell.</summary>
+    public bool StandsStill()
+    {
+        if (Motion != null) return false;
+        var local = Transform.LocalPosition;
+        return MathF.Abs(local.X - JewelPosition.X * cellSize) < RestTolerance && MathF.Abs(local.Y - JewelPosition.Y * cellSize) < RestTolerance;
+    }
+
+    // Far below a pixel: a piece this close is drawn on its cell.
+    const float RestTolerance = 0.001f;
 
     /// <summary>The path of a fall as local points: the own cell, then each cell passed, ending where it stops.</summary>
     public List<Vector2> FindNewListPosition()

@@ -34,6 +34,8 @@ public sealed partial class Jewel : Behaviour
     public int FzTime = 7;
     public int startStep;
     public Collider2D Collider = null!;
+    /// <summary>The tween moving the piece now, or null; a newer one takes over and the older one ends unseen.</summary>
+    internal PooledSequence? Motion;
     /// <summary>The destruction sequence has started and not yet finished (the piece must not be reused meanwhile).</summary>
     public bool DestructionPlaying { get; private set; }
 

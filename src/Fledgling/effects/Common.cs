@@ -82,14 +82,17 @@ public sealed class Common : Behaviour
         RunSequence(FallTween.Pool.Rent().To(this, Obj, targetLocalPosition, speed));
 
     /// <summary>The end of a turn once the last moved jewel rests: the tornados turn first when their time has come.</summary>
-    internal static void CloseTurn(Jewel jewel)
+    internal static void CloseTurn(Jewel? jewel)
     {
-        if (EffectManager.manager.isTornado)
+        var game = GameController.action;
+        // Rings turn only inside a turn, and only once nothing moves: they would carry falling pieces along.
+        if (EffectManager.manager.isTornado && game.Doing == Do.JEWELPROCESS)
         {
+            if (game.HoldCloseUntilRest()) return;
             EffectManager.manager.isTornado = false;
-            GameController.action.ExeAllTornado();
+            game.ExeAllTornado();
         }
-        else GameController.action.EnableClick(jewel);
+        else game.EnableClick(jewel);
     }
 
     /// <summary>The fall of a dealt jewel; the caller starts it. The first landing of the scene plays the burst.</summary>

@@ -44,12 +44,15 @@ internal sealed class TimedTween : PooledSequence<TimedTween>
                 {
                     runner.lastObj = jewel;
                     jewel.isMove = true;
+                    jewel.Motion = this;
                 }
                 start = obj.Transform.LocalPosition;
                 timePassed = 0f;
                 state = 1;
                 goto case 1;
             case 1:
+                // A newer tween of the same piece has taken over: this one ends unseen.
+                if (jewel != null && jewel.Motion != this) return false;
                 if (Common.Glides(start, target, duration, timePassed))
                 {
                     timePassed += Time.DeltaTime;
@@ -78,6 +81,7 @@ internal sealed class TimedTween : PooledSequence<TimedTween>
         var j = jewel!;
         if (!j.isDestroy) obj.Transform.LocalPosition = new Vector3(j.JewelPosition.X * cellSize, j.JewelPosition.Y * cellSize, target.Z);
         j.isMove = false;
+        j.Motion = null;
         j.ChangeToCry();
         if (!j.isDestroy)
         {
@@ -89,6 +93,7 @@ internal sealed class TimedTween : PooledSequence<TimedTween>
                 state = 2;
                 return true;
             }
+            else GameController.action.PieceRested();
         }
         return Finish();
     }
@@ -102,6 +107,7 @@ internal sealed class TimedTween : PooledSequence<TimedTween>
 
     protected override void Forget()
     {
+        if (jewel != null && jewel.Motion == this) jewel.Motion = null;
         runner = null!;
         obj = null!;
         jewel = null;
@@ -116,6 +122,7 @@ internal sealed class FallTween : PooledSequence<FallTween>
 
     Common runner = null!;
     Jewel jewel = null!;
+    readonly List<Vector2> path = new(9);
     List<Vector2>? waypoints;
     Vector3 end;
     float speed, hs;
@@ -125,7 +132,10 @@ internal sealed class FallTween : PooledSequence<FallTween>
     public FallTween Through(Common runner, Jewel jewel, List<Vector2> waypoints, float speed)
     {
         Set(runner, jewel, speed);
-        this.waypoints = waypoints;
+        // A copy: the piece's path list is refilled by its next drop while this fall may still run.
+        path.Clear();
+        path.AddRange(waypoints);
+        this.waypoints = path;
         return this;
     }
 
@@ -153,7 +163,7 @@ internal sealed class FallTween : PooledSequence<FallTween>
         if (stepped)
         {
             stepped = false;
-            if (!jewel.GameObject.Exists()) return false;
+            if (!jewel.GameObject.Exists() || jewel.Motion != this) return false;
         }
         while (true)
         {
@@ -162,6 +172,8 @@ internal sealed class FallTween : PooledSequence<FallTween>
                 case Start:
                     runner.lastObj = jewel;
                     jewel.isMove = true;
+                    // A fall that starts while an earlier one still runs (a second drop) carries on from here.
+                    jewel.Motion = this;
                     index = 0;
                     state = waypoints != null ? NextWaypoint : ToPoint;
                     break;
@@ -192,6 +204,7 @@ internal sealed class FallTween : PooledSequence<FallTween>
                     state = Landed;
                     break;
                 case Landed:
+                    jewel.Motion = null;
                     jewel.ChangeToCry();
                     jewel.RenderAnimator.Play("bounce");
                     if (jewel.isDestroy) return false;
@@ -200,7 +213,11 @@ internal sealed class FallTween : PooledSequence<FallTween>
                         runner.lastObj = null;
                         return false;
                     }
-                    if (runner.lastObj != jewel) return false;
+                    if (runner.lastObj != jewel)
+                    {
+                        GameController.action.PieceRested();
+                        return false;
+                    }
                     state = AfterRest;
                     Current = Wait.Seconds(0.2f);
                     return true;
@@ -221,6 +238,7 @@ internal sealed class FallTween : PooledSequence<FallTween>
 
     protected override void Forget()
     {
+        if (jewel.Motion == this) jewel.Motion = null;
         runner = null!;
         jewel = null!;
         waypoints = null;

@@ -23,6 +23,7 @@ public sealed class BoardInvariants
     readonly HashSet<Jewel> seen = new();
     readonly bool[] reachable = new bool[64];
     float processingFor;
+    bool inputWasOpen;
 
     /// <summary>The first broken rule after a frame of <paramref name="deltaTime"/> seconds, or null.</summary>
     public string? Check(float deltaTime)
@@ -66,6 +67,16 @@ public sealed class BoardInvariants
             if (seen.Contains(free)) return "a piece on the board at " + free.JewelPosition + " is also in the pool";
         }
         if (pool.Count > 0 && pool[0].DestructionPlaying) return "the front of the pool is a piece whose destruction still plays";
+        // Input comes back only to a board at rest: nothing to drop, nothing moving, each piece drawn on its cell.
+        bool inputOpen = game.gameState == GameState.PLAYING && game.Doing == Do.CLICK;
+        bool opened = inputOpen && !inputWasOpen;
+        inputWasOpen = inputOpen;
+        if (opened)
+        {
+            if (game.iswait) return "input came back with a drop still pending";
+            string? unsettled = UnsettledPiece(board);
+            if (unsettled != null) return unsettled;
+        }
         if (resting)
         {
             string? hole = EmptyReachableCell(board) ?? LineAtRest(board);
@@ -75,6 +86,23 @@ public sealed class BoardInvariants
         processingFor = game.Doing == Do.JEWELPROCESS && game.gameState == GameState.PLAYING ? processingFor + deltaTime : 0f;
         if (processingFor > MaxTurnSeconds)
             return "the turn has kept input locked for " + processingFor.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        return null;
+    }
+
+    static string? UnsettledPiece(GribManager board)
+    {
+        for (int x = 0; x < board.mapSizeX; x++)
+        {
+            for (int y = 0; y < board.mapSizeY; y++)
+            {
+                var piece = board.Jewels[x, y];
+                if (piece == null) continue;
+                if (piece.Motion != null || piece.isMove) return At(x, y, "holds a piece still moving when input came back");
+                var local = piece.Transform.LocalPosition;
+                if (MathF.Abs(local.X - x * cellSize) > 0.001f || MathF.Abs(local.Y - y * cellSize) > 0.001f)
+                    return At(x, y, "holds a piece drawn off its cell when input came back");
+            }
+        }
         return null;
     }
 

@@ -15,6 +15,7 @@ public sealed partial class GameController
     /// <summary>A swap request: the picked jewel onto its neighbour.</summary>
     public void RuleChecker(Jewel jewel1, Jewel jewel2)
     {
+        closeWaiting = false; // a new turn: nothing of the last one is still to close
         if (Help.help.Exists()) Help.help!.DiableHelp(false);
         bool magic1 = jewel1.JewelPower == JewelPower.MAGIC, magic2 = jewel2.JewelPower == JewelPower.MAGIC;
         if (!magic1 && !magic2) Rule(jewel1, jewel2);

@@ -277,6 +277,7 @@ public sealed partial class GameController : Behaviour
     {
         if (Doing == Do.JEWELPROCESS)
         {
+            if (HoldCloseUntilRest()) return;
             lastJewel = null;
             Doing = Do.CLICK;
             var support = Supporter.sp;

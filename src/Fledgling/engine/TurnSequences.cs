@@ -39,6 +39,7 @@ internal sealed class DropSequence : PooledSequence<DropSequence>
         board.DropAllJewel();
         board.SpawnNewJewel();
         game.iswait = false;
+        game.DropDone();
         return false;
     }
 
@@ -101,6 +102,37 @@ internal sealed class BirdStepSequence : PooledSequence<BirdStepSequence>
         board.AddBird(game.StepCount);
         Current = null;
         return true;
+    }
+
+    protected override void Forget()
+    {
+        game = null!;
+    }
+}
+
+/// <summary>A close of the turn that found the board moving, tried again 0.2 s after a later piece came to rest.</summary>
+internal sealed class CloseRetrySequence : PooledSequence<CloseRetrySequence>
+{
+    GameController game = null!;
+    bool waited;
+
+    public CloseRetrySequence Set(GameController game)
+    {
+        this.game = game;
+        waited = false;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (!waited)
+        {
+            waited = true;
+            Current = Wait.Seconds(0.2f);
+            return true;
+        }
+        game.RetryClose();
+        return false;
     }
 
     protected override void Forget()
