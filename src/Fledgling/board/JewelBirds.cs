@@ -111,7 +111,7 @@ public sealed partial class Jewel
     /// <summary>Counter bookkeeping: a clearing next to the bird raises it (up), a climb keeps it once.</summary>
     public void BirdUp(bool up)
     {
-        int step = GameController.action.StepCount;
+        int step = GameController.action.BookkeepingStep;
         if (stepCheck != step)
         {
             birdAmount = 0;

@@ -77,7 +77,7 @@ public sealed partial class GameController
     /// <summary>The end of a swap with a MAGIC jewel: the colour of the other jewel is swept off the board.</summary>
     public void MagicPowerExe(Jewel jewel1, Jewel jewel2)
     {
-        Common.common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving());
+        Common.common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving(jewel1, jewel2));
         Jewel magic;
         int colour;
         if (jewel1.JewelPower == JewelPower.MAGIC) { magic = jewel1; colour = jewel2.JewelType; }
@@ -143,7 +143,8 @@ public sealed partial class GameController
         {
             case JewelPower.MAGIC:
                 MagicPower(Rand.Range(0, 6), new Vector2(x * cellSize, y * cellSize));
-                jewel.JewelDestroy(10, false, false);
+                // Its own sweep may have taken it already (a BOOM of that colour beside it).
+                if (!jewel.isDestroy) jewel.JewelDestroy(10, false, false);
                 return true;
             case JewelPower.LIGHTING:
                 jewel.JewelDestroy(10, false, false);

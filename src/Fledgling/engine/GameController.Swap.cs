@@ -46,11 +46,15 @@ public sealed partial class GameController
             return;
         }
         Swap2Jewel(jewel1, jewel2);
+        // The swap's own lines are bookkept with the step it is about to count, so the bird counters
+        // they raise outlast that step's climb.
+        swapClearing = true;
         if (tmpList1.Count > 2) ListProcess(tmpList1, false, flag1);
         if (tmpList2.Count > 2) ListProcess(tmpList2, false, flag2);
+        swapClearing = false;
         var common = Common.common;
         common.moveTolocal(jewel1.GameObject, JewelTypes.LocalPosition(jewel1.JewelPosition), SWAPTIME, null);
-        common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving());
+        common.moveTolocal(jewel2.GameObject, JewelTypes.LocalPosition(jewel2.JewelPosition), SWAPTIME, birdMoving(jewel1, jewel2));
         StepCount++;
         EffectManager.manager.SetTornadoText(false);
     }
@@ -134,6 +138,8 @@ public sealed partial class GameController
         else if (count == 5) power = isMagic ? JewelPower.MAGIC : JewelPower.LIGHTING;
         else if (count >= 6) power = JewelPower.MAGIC;
         else return;
+        // Only a line of colours makes a power: MAGIC jewels lined up just clear.
+        if (type < 0 || type > 5) return;
         if (power == JewelPower.MAGIC) type = JewelTypes.Magic;
         SoundController.Sound?.Fusion();
         var jewel = GribManager.manager.JewelsIns((int)jewelPosition.X, (int)jewelPosition.Y, type, power);
@@ -155,6 +161,11 @@ public sealed partial class GameController
     /// <summary>The pending drop: <see cref="dropwait"/> counts down frame by frame, then the board drops and refills.</summary>
     void Dropall(float bonus) => RunSequence(DropSequence.Pool.Rent().Set(this, bonus));
 
-    /// <summary>The birds' move of a step, started when the swap slide ends.</summary>
-    IEnumerator birdMoving() => BirdStepSequence.Pool.Rent().Set(this);
+    /// <summary>The birds' move of a step, started when the swap slide ends; the two swapped pieces cry by their new rows first.</summary>
+    IEnumerator birdMoving(Jewel swapped1, Jewel swapped2) => BirdStepSequence.Pool.Rent().Set(this, swapped1, swapped2);
+
+    bool swapClearing;
+
+    /// <summary>The step that bird counters are kept for: the swap's own clearing already counts as the coming step.</summary>
+    public int BookkeepingStep => swapClearing ? StepCount + 1 : StepCount;
 }

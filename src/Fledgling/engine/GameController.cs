@@ -175,6 +175,8 @@ public sealed partial class GameController : Behaviour
     /// <summary>Bound to a control of the preparation panel.</summary>
     public void RemovePrepare()
     {
+        // Only the waiting panel can be sent away: a second call would deal the board twice.
+        if (PrepareStep != 1 || gameState != GameState.PREPARE) return;
         PrepareStep = 2;
         var panel = GribManager.manager.Parent[4];
         Common.common.moveTolocal(panel.GameObject, new Vector3(543f, 41f, 0f), PREPAREMOVETIME, PrepareStepOne(2));
@@ -195,34 +197,82 @@ public sealed partial class GameController : Behaviour
     {
         if (Input.GetMouseButtonDown(0))
         {
-            if (Pointer != null) return;
+            if (Pointer != null)
+            {
+                // Pressing the pick or its neighbour lets the drag decide; a press elsewhere starts afresh,
+                // so a quick drag from there is not read from the old pick.
+                var pressed = JewelUnder(Input.MousePosition);
+                if (pressed == Pointer || (pressed != null && AreNeighbours(Pointer, pressed))) return;
+                ClearPick();
+            }
             Supporter.sp?.reset(false);
             Pointer = JewelTouchChecker(Input.MousePosition, Vector2.Zero);
             if (Pointer != null)
             {
                 SoundController.Sound?.ClickOnJewel();
-                var marker = UIItem[4];
-                if (marker != null)
-                {
-                    marker.Transform.Position = Pointer.Transform.Position with { Z = marker.Transform.Position.Z };
-                    marker.SetActive(true);
-                }
+                ShowPick(Pointer);
             }
+            pickDragged = false;
+            return;
+        }
+        // A drag that ended away from any neighbour of its pick is a cancelled swap.
+        if (Input.GetMouseButtonUp(0) && pickDragged)
+        {
+            ClearPick();
             return;
         }
         if (!Input.GetMouseButton(0) || Pointer == null) return;
         NextPointer = JewelTouchChecker(Input.MousePosition, Vector2.Zero);
         if (NextPointer == null || NextPointer == Pointer) return;
-        UIItem[4]?.SetActive(false);
         mJewel = Pointer.GetComponent<Jewel>();
         mJewel1 = NextPointer.GetComponent<Jewel>();
         if (mJewel != null && mJewel1 != null && Vector2.Distance(mJewel.JewelPosition, mJewel1.JewelPosition) <= 1.0f)
         {
+            ClearPick();
             RuleChecker(mJewel, mJewel1);
-            Pointer = null;
         }
-        else Pointer = NextPointer;
+        else
+        {
+            // The pick follows the drag, and shows where it is.
+            Pointer = NextPointer;
+            ShowPick(Pointer);
+            pickDragged = true;
+        }
         NextPointer = null;
+    }
+
+    bool pickDragged;
+
+    void ShowPick(GameObject picked)
+    {
+        var marker = UIItem[4];
+        if (marker == null) return;
+        marker.Transform.Position = picked.Transform.Position with { Z = marker.Transform.Position.Z };
+        marker.SetActive(true);
+    }
+
+    void ClearPick()
+    {
+        Pointer = null;
+        pickDragged = false;
+        UIItem[4]?.SetActive(false);
+    }
+
+    static bool AreNeighbours(GameObject a, GameObject b)
+    {
+        var ja = a.GetComponent<Jewel>();
+        var jb = b.GetComponent<Jewel>();
+        return ja != null && jb != null && Vector2.Distance(ja.JewelPosition, jb.JewelPosition) <= 1.0f;
+    }
+
+    /// <summary>The jewel under a screen point, without the item and ice rules of <see cref="JewelTouchChecker"/>.</summary>
+    GameObject? JewelUnder(Vector3 mousePosition)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorldPoint(mousePosition);
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
+        return hit != null && hit.Tag == JEWELTAG ? hit : null;
     }
 
     /// <summary>The object under a screen point: a screen element that takes presses, else a board collider.</summary>

@@ -84,11 +84,14 @@ internal sealed class ShowPowerSequence : PooledSequence<ShowPowerSequence>
 internal sealed class BirdStepSequence : PooledSequence<BirdStepSequence>
 {
     GameController game = null!;
+    Jewel swapped1 = null!, swapped2 = null!;
     bool moved;
 
-    public BirdStepSequence Set(GameController game)
+    public BirdStepSequence Set(GameController game, Jewel swapped1, Jewel swapped2)
     {
         this.game = game;
+        this.swapped1 = swapped1;
+        this.swapped2 = swapped2;
         moved = false;
         return this;
     }
@@ -97,6 +100,9 @@ internal sealed class BirdStepSequence : PooledSequence<BirdStepSequence>
     {
         if (moved) return false;
         moved = true;
+        // A bird the swap took into (or out of) the top rows cries (or stops) now that the slide is over.
+        swapped1.ChangeToCry();
+        swapped2.ChangeToCry();
         var board = GribManager.manager;
         board.BirdMove();
         board.AddBird(game.StepCount);
@@ -107,6 +113,8 @@ internal sealed class BirdStepSequence : PooledSequence<BirdStepSequence>
     protected override void Forget()
     {
         game = null!;
+        swapped1 = null!;
+        swapped2 = null!;
     }
 }
 

@@ -46,7 +46,7 @@ public enum AnimatedProperty
     LocalScaleX, LocalScaleY, LocalRotationZ,
     /// <summary>The alpha of the object's sprite renderer, text or UI element.</summary>
     Alpha,
-    /// <summary>The clip player's own enabled flag ("m_Enabled"): it switches itself off at 0.</summary>
+    /// <summary>The clip player's own enabled flag ("m_Enabled"): it switches itself off when the curve reaches 0, not before.</summary>
     Enabled,
 }
 
@@ -131,7 +131,7 @@ public sealed class AnimationClip
                 case AnimatedProperty.LocalRotationZ: tr.LocalEulerAngles.Z = v; break;
                 case AnimatedProperty.Alpha: SetAlpha(obj, v); break;
                 case AnimatedProperty.Enabled:
-                    if (v < 0.5f) { player.Enabled = false; stillEnabled = false; }
+                    if (v <= 0f) { player.Enabled = false; stillEnabled = false; }
                     break;
             }
         }
