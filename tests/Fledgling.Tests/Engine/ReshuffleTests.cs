@@ -1,5 +1,6 @@
 using Fledgling.Board;
 using Fledgling.Engine;
+using Fledgling.Platform;
 using Fledgling.Tests.Board;
 using static Fledgling.Board.Valuables;
 
@@ -64,5 +65,41 @@ public class ReshuffleTests
         Assert.Equal(pool, board.JewelsBox.Count);
         Assert.Equal(Do.CLICK, GameController.action.Doing);
         Assert.Null(new BoardInvariants().Check(0f));
+    }
+
+    static readonly string[] Open3 = { "###", "###", "###" };
+
+    /// <summary>Reshuffles the board and plays until it is back in play; the number of times the box came.</summary>
+    static int ReshuffleAndCountBoxes(BoardFixture f)
+    {
+        var board = f.Board;
+        var box = board.boxSpriteRenderer!.GameObject;
+        int boxes = 0;
+        bool shown = false;
+        board.ReLoad();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (box.ActiveSelf && !shown) boxes++;
+            shown = box.ActiveSelf;
+            return GameController.action.gameState == GameState.PLAYING && !board.recreateting;
+        }, 60f));
+        return boxes;
+    }
+
+    // Random states under which the first colours drawn for this 3 x 3 board held no move, so that
+    // reshuffles chained (two, six and seven boxes).
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    [InlineData(28)]
+    public void One_reshuffle_is_enough_its_colours_hold_a_move_and_no_line(int state)
+    {
+        using var f = new BoardFixture(Open3);
+        int logged = f.Host.LogLines.Count;
+        Rand.InitState(state);
+        Assert.Equal(1, ReshuffleAndCountBoxes(f));
+        Assert.True(Supporter.sp!.HasMove());
+        Assert.Null(new BoardInvariants().Check(0f));
+        Assert.DoesNotContain("No More Move", f.Host.LogLines.Skip(logged));
     }
 }
