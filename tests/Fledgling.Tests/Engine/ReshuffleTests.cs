@@ -102,4 +102,23 @@ public class ReshuffleTests
         Assert.Null(new BoardInvariants().Check(0f));
         Assert.DoesNotContain("No More Move", f.Host.LogLines.Skip(logged));
     }
+
+    // Rows from the bottom of a 3 x 3 board: the top two are where an egg cries.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void An_egg_shows_the_egg_of_its_new_colour_after_a_reshuffle(int row, bool crying)
+    {
+        using var f = new BoardFixture(Open3);
+        var egg = f.Bird(1, row, 0, egg: true);
+        Rand.InitState(3);
+        ReshuffleAndCountBoxes(f);
+        Assert.NotEqual(0, egg.JewelType);
+        Assert.Equal(2, egg.birdType);
+        Assert.Same(Res.res.EggSprites[egg.JewelType], egg.Render.Sprite);
+        var controllers = crying ? Res.res.CryruntimeAnimatorController : Res.res.runtimeAnimatorController;
+        Assert.Same(controllers[crying ? egg.JewelType : 6], egg.RenderAnimator.RuntimeAnimatorController);
+        Assert.Equal(crying, egg.isCry);
+    }
 }
