@@ -8,11 +8,11 @@ using static Fledgling.Board.Valuables;
 namespace Fledgling.Board;
 
 // A board without moves is rebuilt in place: every piece flies into a box, the box fills, shakes and
-// opens, and the pieces fly back to their own cells with new colours.
+// opens, and the pieces fly back to their own cells with new colours, drawn so that a move exists.
 //
 // A reshuffle asked for while one runs does nothing more: the running one makes the move check at its
-// end, on the new colours, and starts the next reshuffle itself if that check still finds no move. So
-// exactly one runs at a time, and the last one decides.
+// end, on the new colours, and starts the next reshuffle itself if that check still finds no move (a
+// board shape where no colouring has one). So exactly one runs at a time, and the last one decides.
 public sealed partial class GribManager
 {
     public void ReLoad() => StartCoroutine(ReCreate());
@@ -109,9 +109,16 @@ public sealed partial class GribManager
         target.GetComponent<ClipPlayer>()?.Play(clip);
     }
 
-    /// <summary>Every piece flies back to its own cell with a new colour that makes no line with those before it.</summary>
+    /// <summary>Colourings a reshuffle tries for one with a move; only a board shape without any keeps failing.</summary>
+    public const int ReshuffleDraws = 100;
+
+    /// <summary>
+    /// Every piece flies back to its own cell with a new colour that makes no line with those before it;
+    /// together the colours leave a move whenever the board's shape allows one.
+    /// </summary>
     public void ReJewelGribCreate()
     {
+        DrawReshuffleColours();
         for (int x = 0; x < mapSizeX; x++)
         {
             for (int y = 0; y < mapSizeY; y++)
@@ -119,15 +126,38 @@ public sealed partial class GribManager
                 var piece = Jewels[x, y];
                 if (piece == null || piece.isDestroy) continue;
                 Common.common.moveTolocal(piece.GameObject, JewelTypes.LocalPosition(x, y), 0.5f, null);
-                if (piece.JewelType == JewelTypes.Virus) continue;
-                int colour = randomjewel(x, y, 1);
-                // A MAGIC jewel stays colourless: a colour would let it line up like a plain jewel.
-                if (piece.JewelPower == JewelPower.MAGIC) continue;
-                piece.SetSprite(colour);
+                if (!TakesReshuffleColour(piece)) continue;
+                piece.SetSprite(piece.JewelType);
                 if (piece.birdType == 1 && piece.isCry) piece.ShowCrying();
             }
         }
     }
+
+    /// <summary>
+    /// Draws the new colours (into the types only; the pictures follow) until the board holds a move, so
+    /// that one reshuffle is enough. After the bound the last draw stays, and the move check at the end
+    /// starts another reshuffle.
+    /// </summary>
+    void DrawReshuffleColours()
+    {
+        var support = Supporter.sp;
+        for (int draw = 0; draw < ReshuffleDraws; draw++)
+        {
+            for (int x = 0; x < mapSizeX; x++)
+            {
+                for (int y = 0; y < mapSizeY; y++)
+                {
+                    var piece = Jewels[x, y];
+                    if (piece == null || piece.isDestroy || !TakesReshuffleColour(piece)) continue;
+                    piece.JewelType = randomjewel(x, y, 1);
+                }
+            }
+            if (support == null || support.HasMove()) return;
+        }
+    }
+
+    // The virus keeps its type; a MAGIC jewel stays colourless: a colour would let it line up like a plain jewel.
+    static bool TakesReshuffleColour(Jewel piece) => piece.JewelType != JewelTypes.Virus && piece.JewelPower != JewelPower.MAGIC;
 
     /// <summary>A one-step sequence: behind the box (0.2 further away), or back to depth 0.</summary>
     public IEnumerator HideJewel(GameObject obj, bool isShow) => HideStep.Pool.Rent().Set(obj, isShow);

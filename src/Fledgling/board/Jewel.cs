@@ -75,14 +75,13 @@ public sealed partial class Jewel : Behaviour
             Render.Sprite = Res.res.BirdSprites[JewelType];
             RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[JewelType];
         }
-        else if (JewelPosition.Y >= GribManager.manager.mapSizeY - 2)
-        {
-            RenderAnimator.RuntimeAnimatorController = Res.res.CryruntimeAnimatorController[JewelType];
-        }
         else
         {
+            // An egg in the top two rows trembles, but its crying states draw no picture of their own, so it
+            // still shows the egg of its colour (a reshuffle may just have changed that colour).
             Render.Sprite = Res.res.EggSprites[JewelType];
-            RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[6];
+            bool high = JewelPosition.Y >= GribManager.manager.mapSizeY - 2;
+            RenderAnimator.RuntimeAnimatorController = high ? Res.res.CryruntimeAnimatorController[JewelType] : Res.res.runtimeAnimatorController[6];
         }
     }
 

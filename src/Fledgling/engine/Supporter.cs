@@ -73,24 +73,45 @@ public sealed class Supporter : Behaviour
         }
         jewelAvaiable[0] = null;
         jewelAvaiable[1] = null;
+        if (FindMove(out var first, out var second))
+        {
+            obj = first;
+            obj1 = second;
+            jewelAvaiable[0] = first;
+            jewelAvaiable[1] = second;
+            ismoremove = true;
+            if (show) Show();
+            return;
+        }
+        ismoremove = false;
+        Log.Info("No More Move");
+    }
+
+    /// <summary>
+    /// Whether the board holds a move, by the same search, without touching the hint: its pair, its markers,
+    /// the last result and the log stay as they are. The reshuffle asks it of colours not shown yet.
+    /// </summary>
+    public bool HasMove() => FindMove(out _, out _);
+
+    bool FindMove(out Jewel? first, out Jewel? second)
+    {
         var board = GribManager.manager;
         for (int x = 0; x < board.mapSizeX; x++)
         {
             for (int y = 0; y < board.mapSizeY; y++)
             {
-                obj = jewelPosCheck(x, y);
-                if (obj == null) continue;
-                obj1 = MoveChecker(obj);
-                if (obj1 == null) continue;
-                jewelAvaiable[0] = obj;
-                jewelAvaiable[1] = obj1;
-                ismoremove = true;
-                if (show) Show();
-                return;
+                var jewel = jewelPosCheck(x, y);
+                if (jewel == null) continue;
+                var neighbour = MoveChecker(jewel);
+                if (neighbour == null) continue;
+                first = jewel;
+                second = neighbour;
+                return true;
             }
         }
-        ismoremove = false;
-        Log.Info("No More Move");
+        first = null;
+        second = null;
+        return false;
     }
 
     /// <summary>The first neighbour (right, left, up, down) that <paramref name="jewel"/> can be swapped with to make a line.</summary>

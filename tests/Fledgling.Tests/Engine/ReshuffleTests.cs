@@ -1,5 +1,6 @@
 using Fledgling.Board;
 using Fledgling.Engine;
+using Fledgling.Platform;
 using Fledgling.Tests.Board;
 using static Fledgling.Board.Valuables;
 
@@ -64,5 +65,60 @@ public class ReshuffleTests
         Assert.Equal(pool, board.JewelsBox.Count);
         Assert.Equal(Do.CLICK, GameController.action.Doing);
         Assert.Null(new BoardInvariants().Check(0f));
+    }
+
+    static readonly string[] Open3 = { "###", "###", "###" };
+
+    /// <summary>Reshuffles the board and plays until it is back in play; the number of times the box came.</summary>
+    static int ReshuffleAndCountBoxes(BoardFixture f)
+    {
+        var board = f.Board;
+        var box = board.boxSpriteRenderer!.GameObject;
+        int boxes = 0;
+        bool shown = false;
+        board.ReLoad();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            if (box.ActiveSelf && !shown) boxes++;
+            shown = box.ActiveSelf;
+            return GameController.action.gameState == GameState.PLAYING && !board.recreateting;
+        }, 60f));
+        return boxes;
+    }
+
+    // Random states under which the first colours drawn for this 3 x 3 board held no move, so that
+    // reshuffles chained (two, six and seven boxes).
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    [InlineData(28)]
+    public void One_reshuffle_is_enough_its_colours_hold_a_move_and_no_line(int state)
+    {
+        using var f = new BoardFixture(Open3);
+        int logged = f.Host.LogLines.Count;
+        Rand.InitState(state);
+        Assert.Equal(1, ReshuffleAndCountBoxes(f));
+        Assert.True(Supporter.sp!.HasMove());
+        Assert.Null(new BoardInvariants().Check(0f));
+        Assert.DoesNotContain("No More Move", f.Host.LogLines.Skip(logged));
+    }
+
+    // Rows from the bottom of a 3 x 3 board: the top two are where an egg cries.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void An_egg_shows_the_egg_of_its_new_colour_after_a_reshuffle(int row, bool crying)
+    {
+        using var f = new BoardFixture(Open3);
+        var egg = f.Bird(1, row, 0, egg: true);
+        Rand.InitState(3);
+        ReshuffleAndCountBoxes(f);
+        Assert.NotEqual(0, egg.JewelType);
+        Assert.Equal(2, egg.birdType);
+        Assert.Same(Res.res.EggSprites[egg.JewelType], egg.Render.Sprite);
+        var controllers = crying ? Res.res.CryruntimeAnimatorController : Res.res.runtimeAnimatorController;
+        Assert.Same(controllers[crying ? egg.JewelType : 6], egg.RenderAnimator.RuntimeAnimatorController);
+        Assert.Equal(crying, egg.isCry);
     }
 }
