@@ -45,6 +45,8 @@ public static class Ulti
     static IEnumerator DropClipLater(ClipPlayer player, AnimationClip clip, float duration)
     {
         yield return Wait.Seconds(duration);
+        // The player may still owe the clip its last frame (its clock and the sequence's round differently).
+        while (player.Exists() && player.Enabled && player.IsPlayingClip(ClipName)) yield return null;
         if (player.Exists() && player.GetClip(ClipName) == clip) player.RemoveClip(ClipName);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fledgling.Board;
 using Fledgling.Effects;
 using Fledgling.Engine;
+using Fledgling.Hosting;
 using Fledgling.Platform;
 using Fledgling.Tests.Board;
 using static Fledgling.Board.Valuables;
@@ -133,19 +134,57 @@ public class BirdTests
     }
 
     [Fact]
-    public void The_bonus_counter_stops_at_five_and_is_gone_at_the_next_step()
+    public void The_bonus_counter_stops_at_five()
     {
         using var f = new BoardFixture(Open5);
         var bird = f.Bird(2, 2, 4);
         for (int i = 0; i < 7; i++) f.Board.BirdBonus(1, 2, false);
         Assert.Equal(5, bird.birdAmount);
         Assert.True(bird.amountRender!.GameObject.ActiveSelf);
-        bird.BirdUp(false); // the climb that ends the swap keeps it
-        Assert.Equal(5, bird.birdAmount);
-        GameController.action.StepCount++;
-        bird.BirdUp(false);
+    }
+
+    [Fact]
+    public void A_counter_raised_by_the_swaps_own_line_outlasts_that_steps_climb_and_is_gone_at_the_next()
+    {
+        using var f = new BoardFixture(Open5);
+        var host = f.Host;
+        // Dragging (1,2) down lines up row 1; its (2,1) is under the bird.
+        f.Paint("-----", "-----", "-0---", "0-0--", "-----");
+        var bird = f.Bird(2, 2, 1);
+        host.DragJewel(1, 2, 1, 1);
+        Assert.True(host.RunUntil(() => bird.JewelPosition.Y == 3 && !bird.isMove, 1f));
+        Assert.Equal(1, bird.birdAmount);
+        Assert.True(bird.amountRender!.GameObject.ActiveSelf);
+        Assert.True(host.RunUntil(SwapBot.CanSwap, 10f));
+        // The cleared row let the bird fall back to (2,2).
+        Assert.Equal((2f, 2f, 1), (bird.JewelPosition.X, bird.JewelPosition.Y, bird.birdType));
+        // The next step's line (row 0) is away from the bird: its climb starts the counter afresh.
+        f.Paint("-----", "-----", "-- --", "-0---", "0-0--");
+        host.DragJewel(1, 1, 1, 0);
+        Assert.True(host.RunUntil(() => bird.JewelPosition.Y == 3 && !bird.isMove, 1f));
         Assert.Equal(0, bird.birdAmount);
         Assert.False(bird.amountRender.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 3, true)] // swapped up into the top two rows
+    [InlineData(3, 2, false)] // swapped down out of them
+    public void A_bird_moved_by_the_swap_cries_by_its_new_row_once_the_slide_ends(int birdRow, int partnerRow, bool crying)
+    {
+        using var f = new BoardFixture(Open5);
+        var rows = Enumerable.Repeat("-----", 5).ToArray();
+        rows[4 - birdRow] = "0-0--"; // the partner lands between these two and lines up
+        rows[4 - partnerRow] = "-0---";
+        f.Paint(rows);
+        var bird = f.Bird(1, birdRow, 1);
+        bird.isBirdMove = false; // it rests at this climb, so only the swap moves it
+        var effects = EffectManager.manager;
+        Assert.Equal(!crying, bird.isCry);
+        f.Host.DragJewel(1, partnerRow, 1, birdRow);
+        f.Host.RunSeconds(0.25f); // the slide is over; the drop comes later
+        Assert.Equal(partnerRow, (int)bird.JewelPosition.Y);
+        Assert.Equal(crying, bird.isCry);
+        Assert.Equal(crying, effects.isTesla);
     }
 
     [Fact]

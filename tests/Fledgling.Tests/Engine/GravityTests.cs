@@ -106,4 +106,14 @@ public class GravityTests
         Assert.Equal(pool, f.Board.JewelsBox.Count);
         foreach (var j in f.Board.Jewels) Assert.False(j?.isMove ?? false, j?.JewelPosition + " " + j?.birdType);
     }
+
+    [Fact]
+    public void A_turn_whose_drop_moves_nothing_still_ends()
+    {
+        using var f = new BoardFixture(new[] { "###", "###", "###" });
+        var game = GameController.action;
+        game.Doing = Do.JEWELPROCESS;
+        game.WaitToDrop(0f); // nothing was cleared: no piece falls, no landing ends the turn
+        Assert.True(f.Host.RunUntil(() => game.Doing == Do.CLICK, 3f));
+    }
 }

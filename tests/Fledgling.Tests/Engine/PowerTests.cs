@@ -61,4 +61,31 @@ public class PowerTests
             Assert.Equal(powers[i] != JewelPower.FREEZEBOOM, placed[i].isDestroy);
         Assert.Equal(anyWentOff, game.iswait); // each one that went off asked for a drop
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_line_of_magic_jewels_clears_and_the_board_refills_without_a_power(int length)
+    {
+        using var f = new BoardFixture(Open8WithVirus);
+        for (int x = 0; x < length; x++) f.Set(x, 0, JewelTypes.Magic, JewelPower.MAGIC);
+        var game = GameController.action;
+        game.Doing = Do.JEWELPROCESS;
+        Assert.True(game.RuleChecker(f.Board.Jewels[0, 0]!));
+        Assert.True(f.Host.RunUntil(() => game.Doing == Do.CLICK, 5f));
+        for (int x = 0; x < length; x++) Assert.NotNull(f.Board.Jewels[x, 0]);
+        Assert.Null(new BoardInvariants().Check(0f));
+    }
+
+    [Fact]
+    public void A_bonus_time_magic_swept_by_its_own_colour_enters_the_pool_once()
+    {
+        using var f = new BoardFixture(Open8WithVirus);
+        var magic = f.Set(3, 3, JewelTypes.Magic, JewelPower.MAGIC);
+        // A BOOM of every colour around it: whichever colour the sweep draws, its blast takes the MAGIC.
+        var around = new[] { (2, 2), (3, 2), (4, 2), (2, 4), (3, 4), (4, 4) };
+        for (int c = 0; c < 6; c++) f.Set(around[c].Item1, around[c].Item2, c, JewelPower.BOOM);
+        GameController.action.DestroyPower(magic);
+        Assert.Equal(1, f.Board.JewelsBox.Count(j => j == magic));
+    }
 }

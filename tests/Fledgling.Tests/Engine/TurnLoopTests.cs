@@ -53,6 +53,69 @@ public class TurnLoopTests
         Assert.Null(game.Pointer);
     }
 
+    [Theory]
+    [InlineData(2, 3)] // two cells across
+    [InlineData(1, 2)] // diagonal
+    public void A_drag_released_away_from_the_picks_neighbours_clears_the_pick_and_the_next_swap_stands(int toX, int toY)
+    {
+        using var f = new BoardFixture(Open5);
+        f.Paint("-----", "-----", "-0---", "0-0--", "-----");
+        var game = GameController.action;
+        var host = f.Host;
+        var at = (int x, int y) => host.WorldToScreen(BoardGeometry.CellWorldPosition(x, y)!.Value);
+        var marker = game.UIItem[4]!;
+        host.PointerDown(at(0, 3));
+        host.RunFrames(1);
+        host.PointerMove(at(toX, toY));
+        host.RunFrames(1);
+        Assert.True(marker.ActiveSelf); // the pick followed the drag and shows where it is
+        host.PointerUp();
+        host.RunFrames(1);
+        Assert.Null(game.Pointer);
+        Assert.False(marker.ActiveSelf);
+        // The next drag is read from where it starts: (1,2) down onto (1,1) lines up row 1.
+        host.DragJewel(1, 2, 1, 1);
+        host.RunFrames(1);
+        Assert.Equal(1, game.StepCount);
+    }
+
+    [Fact]
+    public void A_press_away_from_a_tapped_pick_picks_anew_so_a_quick_drag_from_it_stands()
+    {
+        using var f = new BoardFixture(Open5);
+        f.Paint("-----", "-----", "-0---", "0-0--", "-----");
+        var game = GameController.action;
+        var host = f.Host;
+        var at = (int x, int y) => host.WorldToScreen(BoardGeometry.CellWorldPosition(x, y)!.Value);
+        host.PointerDown(at(4, 4)); // a tap leaves (4,4) picked
+        host.RunFrames(1);
+        host.PointerUp();
+        host.RunFrames(1);
+        Assert.NotNull(game.Pointer);
+        host.PointerDown(at(1, 2));
+        host.RunFrames(1);
+        host.PointerMove(at(1, 1));
+        host.RunFrames(1);
+        host.PointerUp();
+        host.RunFrames(1);
+        Assert.Equal(1, game.StepCount);
+    }
+
+    [Fact]
+    public void The_goal_panel_is_sent_away_once_and_the_board_dealt_once()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions());
+        host.StartLevel(5);
+        var game = GameController.action;
+        Assert.True(host.RunUntil(() => game.PrepareStep == 1, 3f));
+        int pool = GribManager.manager.JewelsBox.Count;
+        game.RemovePrepare();
+        game.RemovePrepare();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PLAYING, 10f));
+        int dealt = GribManager.manager.Jewels.Cast<Jewel?>().Count(j => j != null);
+        Assert.Equal(pool - dealt, GribManager.manager.JewelsBox.Count);
+    }
+
     // The back key by level state: what state it leaves, or the scene it goes to.
     public static TheoryData<GameState, GameState?, string?> BackKey => new()
     {
