@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -19,8 +20,11 @@ public sealed class PersistentStore : IDisposable
     bool dirty;
     bool failureReported;
 
-    /// <summary>Whether changes reach the disk (false for a second instance or an in-memory store).</summary>
-    public bool Writable { get; }
+    /// <summary>
+    /// Whether changes reach the disk (false for a second instance, an in-memory store, or a file that could
+    /// be neither read nor moved aside).
+    /// </summary>
+    public bool Writable { get; private set; }
     public string? FilePath => path;
 
     /// <summary>A store that lives only in memory.</summary>
@@ -54,9 +58,19 @@ public sealed class PersistentStore : IDisposable
     void Load()
     {
         if (path == null || !File.Exists(path)) return;
+        string? failure = Read(path);
+        if (failure == null) return;
+        ints.Clear();
+        strings.Clear();
+        KeepAside(path, failure);
+    }
+
+    /// <summary>Fills the store from the file; what went wrong when it cannot, null when it could.</summary>
+    string? Read(string file)
+    {
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in root)
             {
                 if (node is not JsonValue value) throw new JsonException("key " + key + " holds no value");
@@ -64,22 +78,44 @@ public sealed class PersistentStore : IDisposable
                 else if (value.TryGetValue(out string? s)) strings[key] = s;
                 else throw new JsonException("key " + key + " holds neither an integer nor a text");
             }
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
-            ints.Clear();
-            strings.Clear();
-            string aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try
-            {
-                if (Writable) File.Move(path, aside, true);
-                Log.Error("the saved game " + path + " could not be read (" + e.Message + "); it was kept as " + aside + " and the game starts afresh");
-            }
-            catch (IOException moveError)
-            {
-                Log.Error("the saved game " + path + " could not be read (" + e.Message + ") nor moved aside (" + moveError.Message + ")");
-            }
+            // Whatever the reader throws here (a repeated key is an ArgumentException), it is about this file.
+            return e.Message;
         }
+    }
+
+    void KeepAside(string file, string failure)
+    {
+        string unreadable = "the saved game " + file + " could not be read (" + failure + ")";
+        if (!Writable)
+        {
+            Log.Error(unreadable + "; it is left as it is and this game starts afresh");
+            return;
+        }
+        try
+        {
+            string aside = FreeAsideName(file);
+            File.Move(file, aside);
+            Log.Error(unreadable + "; it was kept as " + aside + " and the game starts afresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would replace the only copy.
+            Writable = false;
+            Log.Error(unreadable + " nor moved aside (" + e.Message + "); it is left as it is and progress of this game will not be saved");
+        }
+    }
+
+    /// <summary>A name no kept copy has yet: two unreadable files within a second each keep their own.</summary>
+    static string FreeAsideName(string file)
+    {
+        string stamped = file + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string name = stamped;
+        for (int n = 2; Path.Exists(name); n++) name = stamped + "-" + n;
+        return name;
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;

@@ -39,6 +39,11 @@ public sealed class StoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{ \"gold\": { \"nested\": 1 } }")]
     [InlineData("\u0000\u0001garbage")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{ \"gold\": true }")]
+    [InlineData("{\"gold\":1,\"gold\":2}")]
+    [InlineData("{\"gold\":1,\"gold\":\"two\"}")]
     public void An_unreadable_store_is_moved_aside_and_the_game_starts_from_an_empty_store(string content)
     {
         Directory.CreateDirectory(dir);
@@ -50,6 +55,22 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
         host.LoadScene("HomeScene"); // the game runs on
         Assert.Equal("HomeScene", host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Every_unreadable_store_keeps_its_own_copy()
+    {
+        // Three starts in a row share their second at least twice, wherever the clock falls.
+        string[] contents = { "{ \"gold\": 1", "{ \"gold\": 2", "{ \"gold\": 3" };
+        foreach (var content in contents)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, PersistentStore.FileName), content);
+            using var store = new PersistentStore(dir);
+            Assert.Equal(0, store.GetInt("gold"));
+        }
+        var kept = Directory.GetFiles(dir, PersistentStore.FileName + ".unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(contents, kept);
     }
 
     [Fact]
