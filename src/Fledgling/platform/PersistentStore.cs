@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -7,7 +9,8 @@ namespace Fledgling.Platform;
 /// <summary>
 /// Integers and strings by key in one JSON file. Changes are written at the end of the frame they
 /// happen in (temp file, fsync, rename), so a crash loses at most the frame in progress. An unreadable
-/// file is moved aside and kept; a second running instance gets a store that never writes.
+/// file is moved aside and kept; a second running instance, or a store whose place holds something other
+/// than a file (a folder, a pipe), gets a store that never writes.
 /// </summary>
 public sealed class PersistentStore : IDisposable
 {
@@ -21,8 +24,8 @@ public sealed class PersistentStore : IDisposable
     bool failureReported;
 
     /// <summary>
-    /// Whether changes reach the disk (false for a second instance, an in-memory store, or a file that could
-    /// be neither read nor moved aside).
+    /// Whether changes reach the disk (false for a second instance, an in-memory store, a place that holds no
+    /// file, or a file that could be neither read nor moved aside).
     /// </summary>
     public bool Writable { get; private set; }
     public string? FilePath => path;
@@ -37,9 +40,29 @@ public sealed class PersistentStore : IDisposable
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
+        if (NotAFile(path) is string kind)
+        {
+            // Reading a pipe blocks until someone writes to it, and saving would replace whatever it is.
+            Log.Error("the saved game " + path + " is " + kind + ", not a file: it is left alone, the game starts afresh and progress will not be saved");
+            return;
+        }
         Writable = TryLock(directory);
         if (!Writable) Log.Error("another Fledgling is running with " + directory + ": progress of this one will not be saved");
         Load();
+    }
+
+    /// <summary>What the store's path names when that is not a plain file (null for a file or nothing).</summary>
+    static string? NotAFile(string file)
+    {
+        if (Directory.Exists(file)) return "a folder";
+        return Posix.FileType(file) switch
+        {
+            null or Posix.RegularFile => null,
+            Posix.Pipe => "a named pipe",
+            Posix.Socket => "a socket",
+            Posix.CharacterDevice or Posix.BlockDevice => "a device",
+            _ => "neither a file nor a folder",
+        };
     }
 
     bool TryLock(string directory)
@@ -70,6 +93,10 @@ public sealed class PersistentStore : IDisposable
     {
         try
         {
+            // An empty file holds nothing to read, so it is not opened: a pipe has no length either, and this
+            // keeps one from blocking the start where its kind cannot be told beforehand.
+            var target = File.ResolveLinkTarget(file, true) as FileInfo ?? new FileInfo(file);
+            if (target.Length == 0) return "it is empty";
             var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in root)
             {
@@ -180,6 +207,38 @@ public sealed class PersistentStore : IDisposable
         Flush();
         instanceLock?.Dispose();
         instanceLock = null;
+    }
+
+    /// <summary>The C library calls the file API has no word for.</summary>
+    static class Posix
+    {
+        public const int RegularFile = 0x8000, Pipe = 0x1000, Socket = 0xC000, CharacterDevice = 0x2000, BlockDevice = 0x6000;
+        const int FileTypeBits = 0xF000;
+        const int CurrentFolder = -100; // AT_FDCWD
+        const uint WantType = 1; // STATX_TYPE
+
+        /// <summary>The kind of what the path names (links followed), or null where that cannot be told.</summary>
+        public static int? FileType(string path)
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            // struct statx is the same on every Linux architecture: stx_mask at 0, stx_mode at 28, 256 bytes in all.
+            var status = new byte[256];
+            try
+            {
+                if (statx(CurrentFolder, NativePath(path), 0, WantType, status) != 0) return null;
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                return null; // a C library older than statx
+            }
+            if ((BitConverter.ToUInt32(status, 0) & WantType) == 0) return null;
+            return BitConverter.ToUInt16(status, 28) & FileTypeBits;
+        }
+
+        public static byte[] NativePath(string path) => Encoding.UTF8.GetBytes(path + "\0");
+
+        [DllImport("libc")]
+        static extern int statx(int folder, byte[] path, int flags, uint mask, byte[] status);
     }
 }
 
