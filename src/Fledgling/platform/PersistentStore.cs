@@ -8,9 +8,9 @@ namespace Fledgling.Platform;
 
 /// <summary>
 /// Integers and strings by key in one JSON file. Changes are written at the end of the frame they
-/// happen in (temp file, fsync, rename), so a crash loses at most the frame in progress. An unreadable
-/// file is moved aside and kept; a second running instance, or a store whose place holds something other
-/// than a file (a folder, a pipe), gets a store that never writes.
+/// happen in (temp file, fsync, rename, fsync of the folder), so a crash loses at most the frame in
+/// progress. An unreadable file is moved aside and kept; a second running instance, or a store whose
+/// place holds something other than a file (a folder, a pipe), gets a store that never writes.
 /// </summary>
 public sealed class PersistentStore : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class PersistentStore : IDisposable
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, string> strings = new();
     readonly string? path;
+    readonly byte[]? folderName; // the store's folder for the C library, made once: Flush may run every frame
     FileStream? instanceLock;
     bool dirty;
     bool failureReported;
@@ -40,6 +41,7 @@ public sealed class PersistentStore : IDisposable
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
+        folderName = Posix.NativePath(directory);
         if (NotAFile(path) is string kind)
         {
             // Reading a pipe blocks until someone writes to it, and saving would replace whatever it is.
@@ -126,6 +128,7 @@ public sealed class PersistentStore : IDisposable
         {
             string aside = FreeAsideName(file);
             File.Move(file, aside);
+            Posix.SyncFolder(folderName);
             Log.Error(unreadable + "; it was kept as " + aside + " and the game starts afresh");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -191,6 +194,7 @@ public sealed class PersistentStore : IDisposable
                 stream.Flush(true);
             }
             File.Move(temp, path, true);
+            Posix.SyncFolder(folderName);
             failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -235,7 +239,39 @@ public sealed class PersistentStore : IDisposable
             return BitConverter.ToUInt16(status, 28) & FileTypeBits;
         }
 
+        /// <summary>
+        /// Makes the renames in a folder survive a power loss: the file itself is synced before its rename,
+        /// but the rename is a change of the folder. Skipped where a folder cannot be opened and synced.
+        /// </summary>
+        public static void SyncFolder(byte[]? folder)
+        {
+            if (folder == null || OperatingSystem.IsWindows() || cannotSync) return;
+            try
+            {
+                int handle = open(folder, ReadOnly);
+                if (handle < 0) return;
+                fsync(handle); // some file systems refuse it for a folder; the file is already on disk then
+                close(handle);
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                cannotSync = true;
+            }
+        }
+
+        static bool cannotSync;
+        const int ReadOnly = 0; // O_RDONLY, the same on every Unix
+
         public static byte[] NativePath(string path) => Encoding.UTF8.GetBytes(path + "\0");
+
+        [DllImport("libc")]
+        static extern int open(byte[] path, int flags);
+
+        [DllImport("libc")]
+        static extern int fsync(int handle);
+
+        [DllImport("libc")]
+        static extern int close(int handle);
 
         [DllImport("libc")]
         static extern int statx(int folder, byte[] path, int flags, uint mask, byte[] status);
