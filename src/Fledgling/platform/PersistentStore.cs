@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -5,8 +8,9 @@ namespace Fledgling.Platform;
 
 /// <summary>
 /// Integers and strings by key in one JSON file. Changes are written at the end of the frame they
-/// happen in (temp file, fsync, rename), so a crash loses at most the frame in progress. An unreadable
-/// file is moved aside and kept; a second running instance gets a store that never writes.
+/// happen in (temp file, fsync, rename, fsync of the folder), so a crash loses at most the frame in
+/// progress. An unreadable file is moved aside and kept; a second running instance, or a store whose
+/// place holds something other than a file (a folder, a pipe), gets a store that never writes.
 /// </summary>
 public sealed class PersistentStore : IDisposable
 {
@@ -15,12 +19,16 @@ public sealed class PersistentStore : IDisposable
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, string> strings = new();
     readonly string? path;
+    readonly byte[]? folderName; // the store's folder for the C library, made once: Flush may run every frame
     FileStream? instanceLock;
     bool dirty;
     bool failureReported;
 
-    /// <summary>Whether changes reach the disk (false for a second instance or an in-memory store).</summary>
-    public bool Writable { get; }
+    /// <summary>
+    /// Whether changes reach the disk (false for a second instance, an in-memory store, a place that holds no
+    /// file, or a file that could be neither read nor moved aside).
+    /// </summary>
+    public bool Writable { get; private set; }
     public string? FilePath => path;
 
     /// <summary>A store that lives only in memory.</summary>
@@ -33,9 +41,30 @@ public sealed class PersistentStore : IDisposable
     {
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
+        folderName = Posix.NativePath(directory);
+        if (NotAFile(path) is string kind)
+        {
+            // Reading a pipe blocks until someone writes to it, and saving would replace whatever it is.
+            Log.Error("the saved game " + path + " is " + kind + ", not a file: it is left alone, the game starts afresh and progress will not be saved");
+            return;
+        }
         Writable = TryLock(directory);
         if (!Writable) Log.Error("another Fledgling is running with " + directory + ": progress of this one will not be saved");
         Load();
+    }
+
+    /// <summary>What the store's path names when that is not a plain file (null for a file or nothing).</summary>
+    static string? NotAFile(string file)
+    {
+        if (Directory.Exists(file)) return "a folder";
+        return Posix.FileType(file) switch
+        {
+            null or Posix.RegularFile => null,
+            Posix.Pipe => "a named pipe",
+            Posix.Socket => "a socket",
+            Posix.CharacterDevice or Posix.BlockDevice => "a device",
+            _ => "neither a file nor a folder",
+        };
     }
 
     bool TryLock(string directory)
@@ -54,9 +83,23 @@ public sealed class PersistentStore : IDisposable
     void Load()
     {
         if (path == null || !File.Exists(path)) return;
+        string? failure = Read(path);
+        if (failure == null) return;
+        ints.Clear();
+        strings.Clear();
+        KeepAside(path, failure);
+    }
+
+    /// <summary>Fills the store from the file; what went wrong when it cannot, null when it could.</summary>
+    string? Read(string file)
+    {
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            // An empty file holds nothing to read, so it is not opened: a pipe has no length either, and this
+            // keeps one from blocking the start where its kind cannot be told beforehand.
+            var target = File.ResolveLinkTarget(file, true) as FileInfo ?? new FileInfo(file);
+            if (target.Length == 0) return "it is empty";
+            var root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in root)
             {
                 if (node is not JsonValue value) throw new JsonException("key " + key + " holds no value");
@@ -64,22 +107,45 @@ public sealed class PersistentStore : IDisposable
                 else if (value.TryGetValue(out string? s)) strings[key] = s;
                 else throw new JsonException("key " + key + " holds neither an integer nor a text");
             }
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
-            ints.Clear();
-            strings.Clear();
-            string aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try
-            {
-                if (Writable) File.Move(path, aside, true);
-                Log.Error("the saved game " + path + " could not be read (" + e.Message + "); it was kept as " + aside + " and the game starts afresh");
-            }
-            catch (IOException moveError)
-            {
-                Log.Error("the saved game " + path + " could not be read (" + e.Message + ") nor moved aside (" + moveError.Message + ")");
-            }
+            // Whatever the reader throws here (a repeated key is an ArgumentException), it is about this file.
+            return e.Message;
         }
+    }
+
+    void KeepAside(string file, string failure)
+    {
+        string unreadable = "the saved game " + file + " could not be read (" + failure + ")";
+        if (!Writable)
+        {
+            Log.Error(unreadable + "; it is left as it is and this game starts afresh");
+            return;
+        }
+        try
+        {
+            string aside = FreeAsideName(file);
+            File.Move(file, aside);
+            Posix.SyncFolder(folderName);
+            Log.Error(unreadable + "; it was kept as " + aside + " and the game starts afresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would replace the only copy.
+            Writable = false;
+            Log.Error(unreadable + " nor moved aside (" + e.Message + "); it is left as it is and progress of this game will not be saved");
+        }
+    }
+
+    /// <summary>A name no kept copy has yet: two unreadable files within a second each keep their own.</summary>
+    static string FreeAsideName(string file)
+    {
+        string stamped = file + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string name = stamped;
+        for (int n = 2; Path.Exists(name); n++) name = stamped + "-" + n;
+        return name;
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
@@ -128,6 +194,7 @@ public sealed class PersistentStore : IDisposable
                 stream.Flush(true);
             }
             File.Move(temp, path, true);
+            Posix.SyncFolder(folderName);
             failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,6 +211,70 @@ public sealed class PersistentStore : IDisposable
         Flush();
         instanceLock?.Dispose();
         instanceLock = null;
+    }
+
+    /// <summary>The C library calls the file API has no word for.</summary>
+    static class Posix
+    {
+        public const int RegularFile = 0x8000, Pipe = 0x1000, Socket = 0xC000, CharacterDevice = 0x2000, BlockDevice = 0x6000;
+        const int FileTypeBits = 0xF000;
+        const int CurrentFolder = -100; // AT_FDCWD
+        const uint WantType = 1; // STATX_TYPE
+
+        /// <summary>The kind of what the path names (links followed), or null where that cannot be told.</summary>
+        public static int? FileType(string path)
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            // struct statx is the same on every Linux architecture: stx_mask at 0, stx_mode at 28, 256 bytes in all.
+            var status = new byte[256];
+            try
+            {
+                if (statx(CurrentFolder, NativePath(path), 0, WantType, status) != 0) return null;
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                return null; // a C library older than statx
+            }
+            if ((BitConverter.ToUInt32(status, 0) & WantType) == 0) return null;
+            return BitConverter.ToUInt16(status, 28) & FileTypeBits;
+        }
+
+        /// <summary>
+        /// Makes the renames in a folder survive a power loss: the file itself is synced before its rename,
+        /// but the rename is a change of the folder. Skipped where a folder cannot be opened and synced.
+        /// </summary>
+        public static void SyncFolder(byte[]? folder)
+        {
+            if (folder == null || OperatingSystem.IsWindows() || cannotSync) return;
+            try
+            {
+                int handle = open(folder, ReadOnly);
+                if (handle < 0) return;
+                fsync(handle); // some file systems refuse it for a folder; the file is already on disk then
+                close(handle);
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+            {
+                cannotSync = true;
+            }
+        }
+
+        static bool cannotSync;
+        const int ReadOnly = 0; // O_RDONLY, the same on every Unix
+
+        public static byte[] NativePath(string path) => Encoding.UTF8.GetBytes(path + "\0");
+
+        [DllImport("libc")]
+        static extern int open(byte[] path, int flags);
+
+        [DllImport("libc")]
+        static extern int fsync(int handle);
+
+        [DllImport("libc")]
+        static extern int close(int handle);
+
+        [DllImport("libc")]
+        static extern int statx(int folder, byte[] path, int flags, uint mask, byte[] status);
     }
 }
 
