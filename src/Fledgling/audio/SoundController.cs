@@ -38,6 +38,7 @@ public sealed class SoundController : Behaviour
     public void StartTrap() => Play(11);
     public void Suggesttion() => Play(10);
     public void LifeAdd() => Play(6);
+    public void BonusTimeStart() => Play(9);
 
     /// <summary>A rescued bird sings; the songs come with the sound, so this records one index for all.</summary>
     public void BirdSing() => Play(BirdSongIndex);

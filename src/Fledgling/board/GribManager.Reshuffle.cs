@@ -22,9 +22,11 @@ public sealed partial class GribManager
 
     public IEnumerator ReCreate()
     {
+        var game = GameController.action;
+        // A level won, lost or on its way to a popup keeps its state: no reshuffle starts then.
+        if (game.gameState is GameState.WIN or GameState.LOSE or GameState.DELAY) yield break;
         if (recreateting) yield break;
         recreateting = true;
-        var game = GameController.action;
         game.gameState = GameState.PREPARE;
         EffectManager.manager.Nomoremove();
         yield return Wait.Seconds(2f);

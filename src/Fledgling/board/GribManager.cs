@@ -311,6 +311,7 @@ public sealed partial class GribManager : Behaviour
         jewel.isDestroy = false;
         ResetBirdState(jewel);
         jewel.isMove = false;
+        jewel.Motion = null;
         jewel.RenderAnimator.RuntimeAnimatorController = Res.res.runtimeAnimatorController[6];
         Jewels[x, y] = jewel;
         var picture = jewel.Render;

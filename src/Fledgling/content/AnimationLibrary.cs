@@ -62,6 +62,66 @@ public static class AnimationLibrary
         controller.AddState("MoveBack_Left", MoveBack(-1, 0)).Next = "idle";
         controller.AddState("MoveBack_Up", MoveBack(0, 1)).Next = "idle";
         controller.AddState("MoveBack_Down", MoveBack(0, -1)).Next = "idle";
+        controller.AddState("Disable", Disable());
+    }
+
+    /// <summary>A lost level: the picture fades to a shadow of itself and stays so.</summary>
+    static AnimationClip Disable()
+    {
+        var c = Clip(0.5f);
+        c.SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.5f, 0.3f));
+        c.SetCurve(AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, 0.5f, 0.85f));
+        c.SetCurve(AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, 0.5f, 0.85f));
+        c.SetCurve(AnimatedProperty.LocalRotationZ, AnimationCurve.Constant(0f, 0.5f, 0f));
+        return c;
+    }
+
+    /// <summary>A popup's box: "ShowPopup" springs it open, "HidePopup" folds it away.</summary>
+    public static AnimatorController Popup()
+    {
+        var c = new AnimatorController("Popup");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        var show = Clip(0.35f);
+        show.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.4f), (0.22f, 1.08f), (0.35f, 1f)));
+        show.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.4f), (0.22f, 1.08f), (0.35f, 1f)));
+        c.AddState(POPUP_SHOW, show);
+        var hide = Clip(0.3f);
+        hide.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.1f, 1.06f), (0.3f, 0f)));
+        hide.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.1f, 1.06f), (0.3f, 0f)));
+        c.AddState(POPUP_HIDE, hide);
+        return c;
+    }
+
+    const string POPUP_SHOW = "ShowPopup", POPUP_HIDE = "HidePopup";
+
+    /// <summary>A heart of the heart display: "heart1" lights it with a pop, "Heart" breaks it away.</summary>
+    public static AnimatorController Heart()
+    {
+        var c = new AnimatorController("Heart");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        var light = Clip(0.4f);
+        light.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.2f), (0.25f, 1.3f), (0.4f, 1f)));
+        light.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.2f), (0.25f, 1.3f), (0.4f, 1f)));
+        light.SetCurve(AnimatedProperty.Alpha, AnimationCurve.Constant(0f, 0.4f, 1f));
+        c.AddState("heart1", light);
+        var lose = Clip(0.6f);
+        lose.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, 0f), (0.1f, 18f), (0.2f, -18f), (0.3f, 10f), (0.6f, 0f)));
+        lose.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.3f, 1.15f), (0.6f, 0f)));
+        lose.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.3f, 1.15f), (0.6f, 0f)));
+        lose.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.3f, 1f), (0.6f, 0f)));
+        c.AddState("Heart", lose);
+        return c;
+    }
+
+    /// <summary>The "heart-1" clip of a lost heart's mark: it drops from the heart and fades.</summary>
+    public static AnimationClip LostHeartMark()
+    {
+        var c = Clip(1f);
+        c.SetCurve(AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0f, 0f, 1f, -60f));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.6f, 1f), (1f, 0f)));
+        return c;
     }
 
     /// <summary>Plain, power and low egg pieces.</summary>

@@ -12,7 +12,7 @@ namespace Fledgling.Effects;
 /// score, the goal counter, the trap, tornado pictures and the start of play; pooled crash effects and
 /// the displays come with the effects.
 /// </summary>
-public sealed class EffectManager : Behaviour
+public sealed partial class EffectManager : Behaviour
 {
     public static EffectManager manager = null!;
 
@@ -48,38 +48,6 @@ public sealed class EffectManager : Behaviour
         if (tornado.Transform.ChildCount > 1 && tornado.Transform.GetChild(1).GameObject.GetComponent<TextMesh>() is { } counter)
             TornadoText.Add(counter);
     }
-
-    /// <summary>The start sequence of play once the board is dealt.</summary>
-    public void StartHeartStart() => StartCoroutine(HeartStart());
-
-    /// <summary>The first birds, the hearts lit one by one, then play opens (or the board is reshuffled first).</summary>
-    public IEnumerator HeartStart()
-    {
-        GribManager.manager.AddBird(GameController.action.StepCount);
-        yield return Wait.Seconds(0.3f);
-        for (int heart = 2; heart >= 0; heart--)
-        {
-            AddTheLight(heart);
-            yield return Wait.Seconds(0.3f);
-        }
-        var support = Supporter.sp;
-        if (support != null)
-        {
-            support.GetSupport(false);
-            if (!support.ismoremove)
-            {
-                GameController.action.gameState = Valuables.GameState.PREPARE;
-                GribManager.manager.ReLoad();
-                yield break;
-            }
-        }
-        yield return Wait.Seconds(1.3f);
-        if (Help.help.Exists()) Help.help!.HelpStart();
-        GameController.action.gameState = Valuables.GameState.PLAYING;
-    }
-
-    /// <summary>Lights heart <paramref name="index"/> of the heart display.</summary>
-    public void AddTheLight(int index) => SoundController.Sound?.LifeAdd();
 
     // --- the tesla warning: on while birds cry in the top two rows ---
 

@@ -36,6 +36,14 @@ public sealed class Camera : Component
                            (world.Y - centre.Y) * ppu + GameEngine.Current.ScreenHeight * 0.5f);
     }
 
+    /// <summary>A world point in canvas reference pixels from the canvas centre (where centre-anchored UI sits).</summary>
+    public Vector2 WorldToCanvasPoint(Vector3 world)
+    {
+        float unit = Canvas.ReferenceHeight / (2f * OrthographicSize);
+        Vector3 centre = Transform.Position;
+        return new Vector2((world.X - centre.X) * unit, (world.Y - centre.Y) * unit);
+    }
+
     internal override void OnCreatedInternal() => GameEngine.Current.MainCamera = this;
     internal override void OnDestroyedInternal()
     {

@@ -133,7 +133,12 @@ public sealed class RenderWorld
             }
         }
         var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) CollectUi(children[i]);
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A canvas inside a canvas draws in its own turn, by its sort order (over its siblings).
+            if (children[i].GameObject.GetComponent<Canvas>() != null) continue;
+            CollectUi(children[i]);
+        }
     }
 
     /// <summary>The topmost UI element under a canvas point that takes pointer presses.</summary>

@@ -18,5 +18,6 @@ public static class GameScenes
         scenes.Register(Loading, 0, LoadingSceneBuilder.Build);
         scenes.Register(Home, 1, HomeSceneBuilder.Build);
         scenes.Register(Play, 3, PlaySceneBuilder.Build);
+        scenes.Register(Preload, 4, PreloadSceneBuilder.Build);
     }
 }

@@ -33,22 +33,12 @@ internal static class PlaySceneBuilder
         new GameObject("PLayerInfo").AddComponent<PLayerInfo>();
 
         var canvas = SceneKit.Canvas("Canvas");
-        var score = SceneKit.Text(canvas.Transform, "Score", "0", new Vector2(150f, -30f), 30f, Color.White);
-        score.Anchor = new Vector2(0.5f, 1f);
-        score.Bold = true;
-        var counter = SceneKit.Text(canvas.Transform, "Rescued", "0/0", new Vector2(-150f, -30f), 30f, Color.White);
-        counter.Anchor = new Vector2(0.5f, 1f);
-        counter.Bold = true;
-        var levelLabel = SceneKit.Text(canvas.Transform, "LevelNumber", "", new Vector2(0f, -30f), 34f, Color.FromRgb(0xFFE08A));
-        levelLabel.Anchor = new Vector2(0.5f, 1f);
-        levelLabel.Bold = true;
-        effects.UIText = new TextLabel?[] { score, counter, levelLabel };
-
         var board = BuildBoard(res, controller);
         var hints = new GameObject("Supporter").AddComponent<Supporter>();
         var music = new GameObject("MusicController").AddComponent<MusicController>();
-        controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
+        PlayHudBuilder.Build(canvas.Transform, effects, controller, buttons);
+        controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         buttons.StoreUI = BuildStoreRoot(canvas.Transform);
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);
         controller.Videoads = new GameObject("Videoads", canvas.Transform);
@@ -56,6 +46,11 @@ internal static class PlaySceneBuilder
         hints.ObjRender = new[] { BuildHintMarker(board.Parent[1], 0), BuildHintMarker(board.Parent[1], 1) };
         board.boxSpriteRenderer = BuildShuffleBox(board.Parent[1]);
         effects.NoMoreMoveBanner = BuildNoMoreMoveBanner(canvas.Transform);
+        buttons.WinTitle = WinPanelBuilder.BuildBonusBanner(canvas.Transform);
+        buttons.PauseUI = PausePanelBuilder.Build(canvas.Transform, buttons);
+        buttons.GetHearts = GameOverPanelBuilder.BuildHeartsOffer(canvas.Transform, controller, buttons);
+        buttons.GameOverUI = GameOverPanelBuilder.BuildGameOver(canvas.Transform, buttons);
+        buttons.WinUI = WinPanelBuilder.BuildWinPanel(canvas.Transform, buttons);
         effects.Trap = BuildTrap(board.Parent[0]);
         effects.Tesla[0] = BuildTesla(effects.Trap.Transform);
         if (BoardInvariants.WatchPlay) new GameObject("BoardWatch").AddComponent<BoardWatch>();

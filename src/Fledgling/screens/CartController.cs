@@ -15,4 +15,6 @@ public sealed class CartController : Behaviour
     public void CloseWarning() { }
     public void GetFreeCoinClose() { }
     public void CloseGetCoin() { }
+    public void OpenShop() { }
+    public void BuyItem(int item) { }
 }

@@ -135,7 +135,7 @@ public class TurnLoopTests
         var game = GameController.action;
         game.gameState = state;
         f.Host.PressBack();
-        f.Host.RunFrames(2);
+        f.Host.RunSeconds(0.7f); // a popup's change takes 0.5 s
         if (scene != null) Assert.Equal(scene, f.Host.ActiveSceneName);
         else Assert.Equal(after, game.gameState);
     }
