@@ -126,6 +126,17 @@ internal static class PlaySceneBuilder
             picture.Color = new Color(1f, 0.95f, 0.5f, 0.35f);
             return glow;
         });
+        // The heart display's flyers live on the screen layer, as the hearts do.
+        res.EffectPrefabs[9] = new Prefab("BonusHeart", parent =>
+        {
+            var heart = SceneKit.Image(parent!, "BonusHeart", "heart", Vector2.Zero, new Vector2(44f, 40f));
+            return heart.GameObject;
+        });
+        res.EffectPrefabs[18] = new Prefab("HeartLight", parent =>
+        {
+            var light = SceneKit.Image(parent!, "HeartLight", "light_orb", Vector2.Zero, new Vector2(40f, 40f));
+            return light.GameObject;
+        });
         var controllers = Enumerable.Range(0, 6).Select(AnimationLibrary.Bird).ToList();
         controllers.Add(AnimationLibrary.Jewel());
         controllers.Add(AnimationLibrary.NewEgg());
