@@ -56,6 +56,16 @@ public sealed class GameHost : IDisposable
             ScreenHeight = options.ScreenHeight,
         };
         GameScenes.RegisterAll(Engine.Scenes);
+        ResetRunState();
+    }
+
+    // What a run of the game keeps between scenes starts afresh with each host, as it does with each launch.
+    static void ResetRunState()
+    {
+        DataLoader.MyData = new List<Player>();
+        PLayerInfo.MapPlayer = null;
+        Preload.map = null;
+        CameraMovement.StarPointMoveIndex = -1;
     }
 
     /// <summary>A host with no window, fixed frame time, scripted input and recorded audio.</summary>
@@ -108,9 +118,7 @@ public sealed class GameHost : IDisposable
     internal static void ChooseLevel(int level)
     {
         if (level < 1 || level > Valuables.MaxLevel) throw new ArgumentOutOfRangeException(nameof(level), "levels run from 1 to " + Valuables.MaxLevel);
-        if (DataLoader.MyData.Count != Valuables.MaxLevel)
-            DataLoader.MyData = PlayerPrefs.HasKey("DATA") ? new PlayerUtils().Load() : PlayerUtils.DefaultList();
-        var record = DataLoader.MyData[level - 1];
+        var record = DataLoader.Records()[level - 1];
         PLayerInfo.MODE = true;
         PLayerInfo.MapPlayer = record;
         Preload.map = record;

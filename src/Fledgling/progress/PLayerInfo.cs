@@ -17,6 +17,8 @@ public sealed class PLayerInfo : Behaviour
     {
         Info = this;
         MODE = true;
+        // Opened without a level chosen (a scene started directly): the first level's record.
+        MapPlayer ??= DataLoader.Records()[0];
         if (MapPlayer != null) BACKGROUND = MapPlayer.Background;
     }
 }
