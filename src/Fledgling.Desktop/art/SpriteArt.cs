@@ -124,6 +124,11 @@ public static class SpriteArt
         Add("coin", 40, 40, IconArt.DrawCoin);
         Add("white", 4, 4, IconArt.DrawWhite);
         Add("select_ring", 66, 66, IconArt.DrawSelectRing);
+        Add("button_green", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Play, w, h));
+        Add("button_red", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Red, w, h));
+        Add("button_blue", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Sky, w, h));
+        Add("button_round_red", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Red, w, h));
+        Add("button_round_green", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Play, w, h));
         return [.. list];
     }
 }
