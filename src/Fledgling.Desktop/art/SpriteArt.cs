@@ -142,6 +142,10 @@ public static class SpriteArt
         Add("button_blue", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Sky, w, h));
         Add("button_round_red", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Red, w, h));
         Add("button_round_green", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Play, w, h));
+        Add("ribbon", 420, 110, RibbonArt.Draw);
+        Add("popup_panel", 420, 520, PopupArt.DrawBoard);
+        Add("win_rays", 300, 300, PopupArt.DrawRays);
+        Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
         return [.. list];
     }
 }
