@@ -144,6 +144,10 @@ public static class SpriteArt
         Add("button_round_green", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Play, w, h));
         Add("ribbon", 420, 110, RibbonArt.Draw);
         Add("popup_panel", 420, 520, PopupArt.DrawBoard);
+        Add("hud_bar", 480, 96, HudArt.DrawBar);
+        Add("hud_chip", 150, 52, HudArt.DrawChip);
+        Add("light_orb", 40, 40, HudArt.DrawOrb);
+        Add("heart_big", 120, 108, HeartArt.DrawBig);
         Add("win_rays", 300, 300, PopupArt.DrawRays);
         Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
         return [.. list];
