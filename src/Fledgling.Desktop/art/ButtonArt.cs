@@ -5,17 +5,21 @@ namespace Fledgling.Desktop.Art;
 /// <summary>Chunky glossy buttons and the popup panel; the game draws text on top.</summary>
 internal static class ButtonArt
 {
-    public static void DrawPlay(SKCanvas canvas, float w, float h)
+    public static void DrawPlay(SKCanvas canvas, float w, float h) => DrawWide(canvas, Palette.Play, w, h);
+
+    public static void DrawRound(SKCanvas canvas, float w, float h) => DrawRound(canvas, Palette.Sky, w, h);
+
+    public static void DrawWide(SKCanvas canvas, Tone tone, float w, float h)
     {
         var face = new SKRect(4, 3, w - 4, h - 9);
-        Chunky(canvas, face, MathF.Min(face.Height / 2, 30), Palette.Play, h);
+        Chunky(canvas, face, MathF.Min(face.Height / 2, 30), tone, h);
     }
 
-    public static void DrawRound(SKCanvas canvas, float w, float h)
+    public static void DrawRound(SKCanvas canvas, Tone tone, float w, float h)
     {
         float s = MathF.Min(w, h);
         var face = new SKRect((w - s) / 2 + 4, (h - s) / 2 + 3, (w + s) / 2 - 4, (h + s) / 2 - 9);
-        Chunky(canvas, face, face.Height / 2, Palette.Sky, s);
+        Chunky(canvas, face, face.Height / 2, tone, s);
     }
 
     /// <summary>A face sitting on a darker base, so it looks like it can be pressed.</summary>

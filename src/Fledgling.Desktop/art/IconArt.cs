@@ -5,8 +5,6 @@ namespace Fledgling.Desktop.Art;
 /// <summary>Hearts, stars and coins for the HUD and menus.</summary>
 internal static class IconArt
 {
-    private static readonly Tone Red = new(new SKColor(0xF0, 0x30, 0x48), new SKColor(0xFF, 0x9E, 0xA8), new SKColor(0x90, 0x0C, 0x24));
-
     public static void DrawHeart(SKCanvas canvas, bool full, float w, float h)
     {
         Kit.Fit(canvas, w, h, 40, 36);
@@ -20,7 +18,7 @@ internal static class IconArt
             return;
         }
         Kit.Shadow(canvas, heart, 40);
-        using (var p = Kit.Lit(box, Red, 0.05f, 1f)) canvas.DrawPath(heart, p);
+        using (var p = Kit.Lit(box, Palette.Red, 0.05f, 1f)) canvas.DrawPath(heart, p);
         Kit.Outline(canvas, heart, 40 * 1.1f);
         using (var hi = Kit.Fill(Kit.Alpha(SKColors.White, 0.75f)))
         {

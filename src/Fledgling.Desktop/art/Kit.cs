@@ -109,6 +109,73 @@ internal static class Kit
         });
     }
 
+    /// <summary>A polygon with its corners rounded off; keep the radius under half the shortest side.</summary>
+    public static SKPath RoundPolygon(IReadOnlyList<SKPoint> points, float radius) => Build(b =>
+    {
+        int n = points.Count;
+        b.MoveTo(Lerp(points[n - 1], points[0], 0.5f));
+        for (int i = 0; i < n; i++) b.ArcTo(points[i], points[(i + 1) % n], radius);
+        b.Close();
+    });
+
+    /// <summary>An oval turned about its centre by <paramref name="degrees"/>.</summary>
+    public static SKPath TiltedOval(SKPoint c, float rx, float ry, float degrees)
+    {
+        using var oval = Oval(new SKRect(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry));
+        var turn = SKMatrix.CreateRotationDegrees(degrees, c.X, c.Y);
+        return Build(b => b.AddPath(oval, in turn, SKPathAddMode.Append));
+    }
+
+    /// <summary>The area a stroke covers, as a shape that can be filled, shaded and outlined.</summary>
+    public static SKPath Thick(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
+    {
+        using var p = Stroke(SKColors.White, width);
+        p.StrokeCap = cap;
+        using var b = new SKPathBuilder();
+        p.GetFillPath(line, b);
+        using var raw = b.Detach();
+        return raw.Simplify() ?? new SKPath(raw);
+    }
+
+    /// <summary>One outline around overlapping parts, so no seams show inside.</summary>
+    public static SKPath Union(params SKPath[] parts)
+    {
+        var all = new SKPath(parts[0]);
+        for (int i = 1; i < parts.Length; i++)
+        {
+            var next = all.Op(parts[i], SKPathOp.Union);
+            if (next is null) continue;
+            all.Dispose();
+            all = next;
+        }
+        return all;
+    }
+
+    /// <summary>The shape with another cut out of it.</summary>
+    public static SKPath Cut(SKPath shape, SKPath hole) => shape.Op(hole, SKPathOp.Difference) ?? new SKPath(shape);
+
+    /// <summary>
+    /// Tints the inside edge of a shape on the side away from the nudge (<paramref name="dx"/>, <paramref name="dy"/>):
+    /// nudge down-right to light the top-left rim, up-left to shade the bottom-right one.
+    /// </summary>
+    public static void Rim(SKCanvas canvas, SKPath shape, SKColor colour, float dx, float dy, float blur)
+    {
+        canvas.Save();
+        canvas.ClipPath(shape, SKClipOperation.Intersect, true);
+        canvas.SaveLayer();
+        using (var p = Fill(colour)) canvas.DrawPath(shape, p);
+        using (var erase = Fill(SKColors.Black))
+        {
+            erase.BlendMode = SKBlendMode.DstOut;
+            if (blur > 0) erase.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
+            canvas.Translate(dx, dy);
+            canvas.DrawPath(shape, erase);
+            erase.MaskFilter?.Dispose();
+        }
+        canvas.Restore();
+        canvas.Restore();
+    }
+
     /// <summary>A plump heart filling the box, cleft at the top.</summary>
     public static SKPath Heart(SKRect r)
     {

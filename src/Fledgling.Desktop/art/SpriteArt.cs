@@ -124,6 +124,32 @@ public static class SpriteArt
         Add("coin", 40, 40, IconArt.DrawCoin);
         Add("white", 4, 4, IconArt.DrawWhite);
         Add("select_ring", 66, 66, IconArt.DrawSelectRing);
+        Add("icon_pause", 56, 56, GlyphArt.DrawPause);
+        Add("icon_play", 56, 56, GlyphArt.DrawPlay);
+        Add("icon_restart", 56, 56, GlyphArt.DrawRestart);
+        Add("icon_home", 56, 56, GlyphArt.DrawHome);
+        Add("icon_next", 56, 56, GlyphArt.DrawNext);
+        Add("icon_close", 56, 56, GlyphArt.DrawClose);
+        Add("icon_music", 56, 56, (k, w, h) => GlyphArt.DrawMusic(k, false, w, h));
+        Add("icon_music_off", 56, 56, (k, w, h) => GlyphArt.DrawMusic(k, true, w, h));
+        Add("icon_sound", 56, 56, (k, w, h) => GlyphArt.DrawSound(k, false, w, h));
+        Add("icon_sound_off", 56, 56, (k, w, h) => GlyphArt.DrawSound(k, true, w, h));
+        Add("icon_shop", 56, 56, GlyphArt.DrawShop);
+        Add("icon_lock", 56, 56, GlyphArt.DrawLock);
+        Add("icon_settings", 56, 56, GlyphArt.DrawSettings);
+        Add("button_green", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Play, w, h));
+        Add("button_red", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Red, w, h));
+        Add("button_blue", 220, 80, (k, w, h) => ButtonArt.DrawWide(k, Palette.Sky, w, h));
+        Add("button_round_red", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Red, w, h));
+        Add("button_round_green", 80, 80, (k, w, h) => ButtonArt.DrawRound(k, Palette.Play, w, h));
+        Add("ribbon", 420, 110, RibbonArt.Draw);
+        Add("popup_panel", 420, 520, PopupArt.DrawBoard);
+        Add("hud_bar", 480, 96, HudArt.DrawBar);
+        Add("hud_chip", 150, 52, HudArt.DrawChip);
+        Add("light_orb", 40, 40, HudArt.DrawOrb);
+        Add("heart_big", 120, 108, HeartArt.DrawBig);
+        Add("win_rays", 300, 300, PopupArt.DrawRays);
+        Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
         return [.. list];
     }
 }
