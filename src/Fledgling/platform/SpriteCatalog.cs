@@ -68,6 +68,21 @@ public static class SpriteCatalog
         d["coin"] = (40, 40);
         d["white"] = (4, 4);
         d["select_ring"] = (66, 66);
+        foreach (var icon in new[] { "pause", "play", "restart", "home", "next", "close", "music", "music_off", "sound", "sound_off", "shop", "lock", "settings" })
+            d["icon_" + icon] = (56, 56);
+        d["button_green"] = (220, 80);
+        d["button_red"] = (220, 80);
+        d["button_blue"] = (220, 80);
+        d["button_round_red"] = (80, 80);
+        d["button_round_green"] = (80, 80);
+        d["ribbon"] = (420, 110);
+        d["popup_panel"] = (420, 520);
+        d["hud_bar"] = (480, 96);
+        d["hud_chip"] = (150, 52);
+        d["light_orb"] = (40, 40);
+        d["heart_big"] = (120, 108);
+        d["win_rays"] = (300, 300);
+        d["star_slot"] = (64, 64);
         return d;
     }
 }

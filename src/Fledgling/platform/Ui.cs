@@ -120,7 +120,11 @@ public sealed class Button : UIElement
     public bool Interactable = true;
     public bool IsPressed { get; private set; }
 
-    public Button() => RaycastTarget = true;
+    public Button()
+    {
+        RaycastTarget = true;
+        Color = Color.Clear; // a button is its picture's press area; it draws nothing of its own
+    }
 
     internal override void PointerDown(Vector2 canvasPoint) => IsPressed = Interactable;
 

@@ -46,10 +46,10 @@ internal static class WinPanelBuilder
         }
         var score = PopupKit.Line(content.Transform, "Score", "0", new Vector2(0f, 6f), 42f, PopupKit.Brown, bold: true);
         var best = PopupKit.Line(content.Transform, "Best", "0", new Vector2(0f, -70f), 26f, PopupKit.Brown, bold: true);
-        var coins = PopupKit.Line(content.Transform, "Coins", "0", new Vector2(20f, -118f), 26f, PopupKit.Brown, bold: true);
-        coins.Size = new Vector2(120f, 36f);
+        var coins = PopupKit.Line(content.Transform, "Coins", "0", new Vector2(42f, -118f), 26f, PopupKit.Brown, bold: true);
+        coins.Size = new Vector2(100f, 36f);
         coins.Alignment = TextAnchor.MiddleLeft;
-        SceneKit.Image(content.Transform, "Coin", "coin", new Vector2(-30f, -118f), new Vector2(36f, 36f));
+        SceneKit.Image(content.Transform, "Coin", "coin", new Vector2(-28f, -118f), new Vector2(36f, 36f));
         panel.UIText = new[] { best, score, coins };
         PopupKit.RoundButton(content.Transform, "Home", "icon_home", new Vector2(-115f, -195f), buttons.Home, "button_round", 78f);
         PopupKit.RoundButton(content.Transform, "Restart", "icon_restart", new Vector2(0f, -195f), buttons.Restart, "button_round", 78f);
