@@ -108,7 +108,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>One frame of the game at the real frame time; false once the window is asked to close.</summary>
     bool StepFrame()
     {
-        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.WindowShouldClose() || host!.Engine.QuitRequested) return false;
         // Borderless full screen keeps the desktop's resolution, where a video-mode switch would not.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         area.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -7,6 +7,7 @@ public sealed class MusicController : Behaviour
 {
     public static MusicController? Music;
     public string? Playing;
+    public AudioSource? audiosource;
 
     protected override void Awake()
     {

@@ -39,6 +39,8 @@ public sealed class SoundController : Behaviour
     public void Suggesttion() => Play(10);
     public void LifeAdd() => Play(6);
     public void BonusTimeStart() => Play(9);
+    public void SoundMute() { }
+    public void SoundON() { }
 
     /// <summary>A rescued bird sings; the songs come with the sound, so this records one index for all.</summary>
     public void BirdSing() => Play(BirdSongIndex);

@@ -95,6 +95,41 @@ public static class AnimationLibrary
 
     const string POPUP_SHOW = "ShowPopup", POPUP_HIDE = "HidePopup";
 
+    /// <summary>The map's level popup: "Popup" opens it, "Popup1" closes it.</summary>
+    public static AnimatorController MapPopup()
+    {
+        var c = new AnimatorController("MapPopup");
+        var popup = Popup();
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        c.AddState("Popup", popup.GetState(POPUP_SHOW)!.Clip);
+        c.AddState("Popup1", popup.GetState(POPUP_HIDE)!.Clip);
+        return c;
+    }
+
+    /// <summary>The map's marker bird: "baychym" flaps while it flies, "dauchym" perches.</summary>
+    public static AnimatorController Marker()
+    {
+        var c = new AnimatorController("Marker");
+        var perch = Clip(1.2f, loop: true);
+        perch.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0.619f), (0.6f, 0.68f), (1.2f, 0.619f)));
+        c.AddState("dauchym", perch);
+        c.DefaultState = "dauchym";
+        var fly = Clip(0.3f, loop: true);
+        fly.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.15f, 0.82f), (0.3f, 1f)));
+        fly.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, -6f), (0.15f, 6f), (0.3f, -6f)));
+        c.AddState("baychym", fly);
+        return c;
+    }
+
+    /// <summary>The settings panel's box: "settingOn" drops it in, "settingOff" lifts it away.</summary>
+    public static AnimationClip SettingSlide(bool on)
+    {
+        var c = Clip(0.4f);
+        c.SetCurve(AnimatedProperty.LocalPositionY, on ? new AnimationCurve((0f, 700f), (0.3f, -12f), (0.4f, 0f)) : AnimationCurve.Linear(0f, 0f, 0.4f, 700f));
+        return c;
+    }
+
     /// <summary>A heart of the heart display: "heart1" lights it with a pop, "Heart" breaks it away.</summary>
     public static AnimatorController Heart()
     {

@@ -65,7 +65,7 @@ public sealed class GameHost : IDisposable
         DataLoader.MyData = new List<Player>();
         PLayerInfo.MapPlayer = null;
         Preload.map = null;
-        CameraMovement.StarPointMoveIndex = -1;
+        CameraMovement.StarPointMoveIndex = 0;
     }
 
     /// <summary>A host with no window, fixed frame time, scripted input and recorded audio.</summary>
@@ -167,6 +167,8 @@ public sealed class GameHost : IDisposable
         Camera.Main?.WorldToScreenPoint(world) ?? throw new InvalidOperationException("the scene has no camera");
 
     public string ActiveSceneName => Engine.Scenes.ActiveSceneName;
+    /// <summary>The game asked to quit (the desktop closes its window then).</summary>
+    public bool QuitRequested => Engine.QuitRequested;
     public IReadOnlyList<string> LogLines => memoryLog.Lines;
     public int FrameCount => (int)Engine.FrameCount;
     public float Time => (float)Engine.Clock.TimeExact;

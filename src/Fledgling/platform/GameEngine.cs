@@ -61,6 +61,8 @@ public sealed class GameEngine : IDisposable
     UIElement? pressedUi;
 
     public Camera? MainCamera { get; internal set; }
+    /// <summary>The game asked to end (the host closes its window and stops).</summary>
+    public bool QuitRequested { get; internal set; }
     public int ScreenWidth { get; set; } = 480;
     public int ScreenHeight { get; set; } = 854;
     public long FrameCount => Clock.FrameCount;

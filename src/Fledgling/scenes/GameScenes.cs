@@ -17,6 +17,7 @@ public static class GameScenes
     {
         scenes.Register(Loading, 0, LoadingSceneBuilder.Build);
         scenes.Register(Home, 1, HomeSceneBuilder.Build);
+        scenes.Register(Map, 2, MapSceneBuilder.Build);
         scenes.Register(Play, 3, PlaySceneBuilder.Build);
         scenes.Register(Preload, 4, PreloadSceneBuilder.Build);
     }

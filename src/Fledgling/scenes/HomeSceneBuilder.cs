@@ -1,17 +1,43 @@
 using System.Numerics;
 using Fledgling.Platform;
+using Fledgling.Screens;
 
 namespace Fledgling.Scenes;
 
-/// <summary>"HomeScene": for now the title over the home backdrop.</summary>
+/// <summary>"HomeScene": the title, Play, and the buttons of the settings, shop, free coins, rating, more games and exit.</summary>
 internal static class HomeSceneBuilder
 {
     public static void Build()
     {
+        SceneKit.EnsureKeptControllers();
         SceneKit.MainCamera(Color.FromRgb(0x2E5E8C));
+        var home = new GameObject("Home").AddComponent<Home>();
         var canvas = SceneKit.Canvas("Canvas");
-        SceneKit.Image(canvas.Transform, "Background", "home_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-        SceneKit.Image(canvas.Transform, "Title", "title_logo", new Vector2(0f, 200f));
-        SceneKit.Text(canvas.Transform, "Tagline", "Rescue the birds!", new Vector2(0f, 80f), 30f, Color.White).Bold = true;
+        var t = canvas.Transform;
+        SceneKit.Image(t, "Background", "home_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        SceneKit.Image(t, "Title", "title_logo", new Vector2(0f, 220f));
+        var tagline = SceneKit.Text(t, "Tagline", "Rescue the birds!", new Vector2(0f, 110f), 30f, Color.White);
+        tagline.Bold = true;
+        tagline.OutlineColor = new Color(0f, 0f, 0f, 0.45f);
+        PopupKit.WideButton(t, "Play", "button_play", "Play", new Vector2(0f, -20f), () => ButtonActionController.Click?.SelectMap(1), new Vector2(240f, 88f));
+
+        PopupKit.RoundButton(t, "Settings", "icon_settings", new Vector2(-150f, -150f), home.SettingClick, size: 76f);
+        PopupKit.RoundButton(t, "Shop", "icon_shop", new Vector2(-50f, -150f), home.OpenShop, size: 76f);
+        var freeCoins = PopupKit.RoundButton(t, "FreeCoins", "coin", new Vector2(50f, -150f), home.OpenGetFreeCoin, "button_round_green", 76f);
+        freeCoins.Transform.GetChild(0).GameObject.GetComponent<UIImage>()!.Size = new Vector2(44f, 44f);
+        var rate = PopupKit.RoundButton(t, "Rate", "star", new Vector2(150f, -150f), () => Rate(home), size: 76f);
+        rate.Transform.GetChild(0).GameObject.GetComponent<UIImage>()!.Size = new Vector2(48f, 48f);
+        PopupKit.WideButton(t, "MoreGames", "button_blue", "More games", new Vector2(-80f, -260f), home.MoreAppShow, new Vector2(180f, 66f));
+        PopupKit.WideButton(t, "Exit", "button_red", "Exit", new Vector2(110f, -260f), home.ExitOK, new Vector2(140f, 66f));
+
+        home.Setting = SettingsPanelBuilder.Build(t, home);
+        home.MoreApp = MoreGamesPanelBuilder.Build(t, home);
+        home.CartUI = ShopSoonPanelBuilder.Build(t);
+    }
+
+    static void Rate(Home home)
+    {
+        home.BRate();
+        Log.Info("thanks for rating");
     }
 }

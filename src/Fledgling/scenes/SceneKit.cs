@@ -53,4 +53,14 @@ internal static class SceneKit
         renderer.Sprite = Sprite.Get(sprite);
         return renderer;
     }
+
+    /// <summary>The controllers that live for the whole run; each scene makes them if the run has none yet.</summary>
+    public static void EnsureKeptControllers()
+    {
+        if (Screens.ButtonActionController.Click == null || !Screens.ButtonActionController.Click.Exists())
+        {
+            var actions = new GameObject("ButtonActionController").AddComponent<Screens.ButtonActionController>();
+            actions.ButtonSprite = new Sprite?[] { null, null, Sprite.Get("icon_sound"), Sprite.Get("icon_sound_off") };
+        }
+    }
 }

@@ -54,7 +54,9 @@ public sealed class GPButtonController : Behaviour
 
     public void Home()
     {
-        CameraMovement.StarPointMoveIndex = -1;
+        // Back on the map after a win, the marker flies on to the next level and opens it.
+        var won = PLayerInfo.MapPlayer;
+        CameraMovement.StarPointMoveIndex = Game.gameState == GameState.WIN && won != null && won.Level < MaxLevel ? won.Level : -1;
         LeaveTo(MapOrHome);
     }
 

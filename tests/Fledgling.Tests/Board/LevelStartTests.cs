@@ -46,7 +46,7 @@ public class LevelStartTests
             var line = Assert.Single(host.LogLines, l => l.StartsWith("error: level file"));
             Assert.Contains(Path.Combine(dir, "7"), line);
             Assert.Contains(message, line);
-            Assert.Equal("HomeScene", host.ActiveSceneName); // back to where the player came from
+            Assert.Equal("MapScene", host.ActiveSceneName); // back to where levels are chosen
         }
         Directory.Delete(dir, true);
     }

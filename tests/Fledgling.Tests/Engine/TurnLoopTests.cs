@@ -124,7 +124,7 @@ public class TurnLoopTests
         { GameState.ITEMUSING, GameState.ITEMUSING, null },
         { GameState.WIN, GameState.WIN, null },
         { GameState.DELAY, GameState.DELAY, null },
-        { GameState.LOSE, null, "HomeScene" },
+        { GameState.LOSE, null, "MapScene" },
     };
 
     [Theory]

@@ -72,7 +72,7 @@ public class SceneLoadTests
     public void Game_scenes_have_their_positions_in_the_scene_list()
     {
         using var scene = new TestScene();
-        foreach (var (name, index) in new[] { ("LoadingScene", 0), ("HomeScene", 1), ("PlayScene", 3) })
+        foreach (var (name, index) in new[] { ("LoadingScene", 0), ("HomeScene", 1), ("MapScene", 2), ("PlayScene", 3), ("Preload", 4) })
         {
             SceneLoader.Load(name);
             scene.Host.RunFrames(1);

@@ -43,8 +43,8 @@ public class InPlayMenuTests
         { GameState.LOSE, "Restart", "PlayScene" },
         { GameState.WIN, "Restart", "PlayScene" },
         { GameState.PLAYING, "Home", null },
-        { GameState.PAUSE, "Home", "HomeScene" },
-        { GameState.LOSE, "Home", "HomeScene" },
+        { GameState.PAUSE, "Home", "MapScene" },
+        { GameState.LOSE, "Home", "MapScene" },
         { GameState.DELAY, "Next", null },
         { GameState.PAUSE, "Next", null },
     };
@@ -96,7 +96,7 @@ public class InPlayMenuTests
         GameController.action.gameState = GameState.WIN;
         Buttons.NextLevel();
         host.RunFrames(1);
-        Assert.Equal("HomeScene", host.ActiveSceneName); // the map's stand-in until the map exists
+        Assert.Equal("MapScene", host.ActiveSceneName);
     }
 
     [Fact]
