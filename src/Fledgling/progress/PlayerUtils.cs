@@ -9,6 +9,8 @@ namespace Fledgling.Progress;
 public sealed class PlayerUtils
 {
     public string KEY_DATA = "DATA";
+    /// <summary>Where a progress text that could not be read is kept.</summary>
+    public const string KEY_UNREADABLE = "DATA_UNREADABLE";
     public string data = "";
     public string[] dataSplit = Array.Empty<string>();
     public Player? p;
@@ -50,7 +52,7 @@ public sealed class PlayerUtils
     /// <summary>
     /// The 48 records of the stored text. A text that cannot be read (too few fields, or a field that
     /// does not parse) is reported and read as the default progress, so the game stays playable; the
-    /// stored text is left as it is.
+    /// stored text is kept under <see cref="KEY_UNREADABLE"/>.
     /// </summary>
     public List<Player> Load()
     {
@@ -63,10 +65,17 @@ public sealed class PlayerUtils
             if (at + 3 >= dataSplit.Length || !bool.TryParse(dataSplit[at].Trim(), out bool locked)
                 || !TryInt(dataSplit[at + 1], out int stars) || !TryInt(dataSplit[at + 2], out int best) || !TryInt(dataSplit[at + 3], out int background))
             {
-                Log.Error("stored progress is unreadable at level " + (k + 1) + "; showing the default progress");
+                // The text is kept under a key of its own, so the next save cannot lose it.
+                PlayerPrefs.SetString(KEY_UNREADABLE, data);
+                Log.Error("stored progress is unreadable at level " + (k + 1) + "; showing the default progress (the stored text is kept as \"" + KEY_UNREADABLE + "\")");
                 return DefaultList();
             }
-            p = new Player { Level = k + 1, Name = (k + 1).ToString(CultureInfo.InvariantCulture), Locked = locked, Stars = stars, HightScore = best, Background = background };
+            // A hand-edited value outside its range is brought into it: the map shows 0 to 3 stars and three backgrounds.
+            p = new Player
+            {
+                Level = k + 1, Name = (k + 1).ToString(CultureInfo.InvariantCulture), Locked = locked,
+                Stars = Math.Clamp(stars, 0, 3), HightScore = Math.Max(0, best), Background = Math.Clamp(background, 0, 2),
+            };
             list.Add(p);
         }
         return list;
