@@ -30,6 +30,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     // This frame's mapping from world units to window pixels.
     float ppu, cameraX, cameraY, centreX, centreY, uiScale;
+    // The world clip the scissor shows now; none means the whole game area.
+    bool clipOn;
+    WorldRect clipNow;
 
     public RaylibRenderer(GameArea area) => this.area = area;
 
@@ -80,7 +83,13 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Vector3 at = camera.Transform.Position;
             cameraX = at.X;
             cameraY = at.Y;
-            foreach (ref readonly var item in world.WorldQueue) DrawWorld(item.Renderer);
+            foreach (ref readonly var item in world.WorldQueue)
+            {
+                // A new scissor ends Raylib's batch, so it changes only where the clip does.
+                if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
+                DrawWorld(item.Renderer);
+            }
+            if (clipOn) SetClip(false, default);
         }
 
         uiScale = area.Height / Canvas.ReferenceHeight;
@@ -88,6 +97,25 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
         Raylib.EndScissorMode();
     }
+
+    /// <summary>Scissors to a world rectangle within the game area, or back to the whole game area.</summary>
+    void SetClip(bool on, WorldRect clip)
+    {
+        clipOn = on;
+        clipNow = clip;
+        if (!on)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            return;
+        }
+        // Rounded to the nearest pixel edge, as the rasteriser rounds a sprite's edge at the same place.
+        int left = WindowX(clip.MinX), right = WindowX(clip.MaxX);
+        int top = WindowY(clip.MaxY), bottom = WindowY(clip.MinY);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, area.X, area.X + area.Width));
+    int WindowY(float worldY) => (int)MathF.Round(Math.Clamp(centreY - (worldY - cameraY) * ppu, area.Y, area.Y + area.Height));
 
     Vector2 WorldToWindow(Vector3 p) => new(centreX + (p.X - cameraX) * ppu, centreY - (p.Y - cameraY) * ppu);
 

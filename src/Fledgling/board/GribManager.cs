@@ -26,6 +26,8 @@ public sealed partial class GribManager : Behaviour
     public Jewel?[,] Jewels = new Jewel?[0, 0];
     public Jewel? jewelTmp;
     public SpriteRenderer? boxSpriteRenderer;
+    /// <summary>The clip on the pieces' root (<see cref="Parent"/>[1]), fitted to the board when it is placed.</summary>
+    public ClipArea? PieceClip;
     public bool recreateting;
     public bool firstCreate;
     public int d;
@@ -131,12 +133,26 @@ public sealed partial class GribManager : Behaviour
         Parent[1].LocalPosition = new Vector3(x0, y0, 0f);
         Parent[2].LocalPosition = new Vector3(x0, y0, -0.1f);
         Parent[3].LocalPosition = new Vector3(x0, y0, -0.2f);
+        FitPieceClip();
         var panel = Parent[4];
         string target = GAMETARGET.ToString(CultureInfo.InvariantCulture);
         SetText(panel.GetChild(3), target);
         SetText(panel.GetChild(1), "Rescue " + target + " birds to win");
         EffectManager.manager.Settaget();
         EffectManager.manager.SetTrapPosition(mapSizeY, Parent[0].LocalPosition);
+    }
+
+    /// <summary>
+    /// Pieces show only below the top row's upper edge, so new ones slide in from under the frame. The other
+    /// sides leave a cell of room: nothing comes in there, and a piece's animation may swing past its cell.
+    /// </summary>
+    void FitPieceClip()
+    {
+        if (PieceClip == null) return;
+        var root = Parent[1];
+        Vector3 low = root.TransformPoint(new Vector3(-1.5f * cellSize, -1.5f * cellSize, 0f));
+        Vector3 high = root.TransformPoint(new Vector3((mapSizeX + 0.5f) * cellSize, (mapSizeY - 0.5f) * cellSize, 0f));
+        PieceClip.Rect = new WorldRect(low.X, low.Y, high.X, high.Y);
     }
 
     static void SetText(Transform t, string text)

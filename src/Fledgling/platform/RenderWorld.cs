@@ -4,7 +4,8 @@ namespace Fledgling.Platform;
 
 /// <summary>
 /// What is drawn this frame, in drawing order: world renderers far to near by world z (the earlier-created
-/// first on a tie), then screen-space UI canvas by canvas in hierarchy order. Lists are reused every frame.
+/// first on a tie), each with the clip of the <see cref="ClipArea"/>s above it, then screen-space UI canvas by
+/// canvas in hierarchy order. Lists are reused every frame.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -15,6 +16,7 @@ public sealed class RenderWorld
     int worldCount;
     readonly List<UIElement> uiQueue = new(128);
     readonly List<ScrollView> scrollViews = new(2);
+    internal int clipAreaCount;
     // Cached delegates: sorting with a comparer object would wrap it in a new delegate every call.
     static readonly Comparison<WorldItem> worldOrder = new WorldOrder().Compare;
     static readonly Comparison<Canvas> canvasOrder = new CanvasOrder().Compare;
@@ -24,12 +26,17 @@ public sealed class RenderWorld
         public readonly WorldRenderer Renderer;
         public readonly float Z;
         public readonly long Order;
+        /// <summary>Whether only <see cref="Clip"/> of the world shows this renderer.</summary>
+        public readonly bool HasClip;
+        public readonly WorldRect Clip;
 
-        public WorldItem(WorldRenderer renderer, float z)
+        public WorldItem(WorldRenderer renderer, float z, bool hasClip, WorldRect clip)
         {
             Renderer = renderer;
             Z = z;
             Order = renderer.GameObject.CreationIndex;
+            HasClip = hasClip;
+            Clip = clip;
         }
     }
 
@@ -110,13 +117,35 @@ public sealed class RenderWorld
     void BuildWorld()
     {
         if (worldQueue.Length < worldRenderers.Count) worldQueue = new WorldItem[worldRenderers.Count * 2];
+        bool clips = clipAreaCount > 0;
         for (int i = 0; i < worldRenderers.Count; i++)
         {
             var r = worldRenderers[i];
             if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
-            worldQueue[worldCount++] = new WorldItem(r, r.Transform.Position.Z);
+            WorldRect clip = default;
+            bool hasClip = clips && !r.Unclipped && ClipOf(r.Transform, out clip);
+            worldQueue[worldCount++] = new WorldItem(r, r.Transform.Position.Z, hasClip, clip);
         }
         worldQueue.AsSpan(0, worldCount).Sort(worldOrder);
+    }
+
+    /// <summary>The intersection of the enabled clip areas on the object and above it, if there are any.</summary>
+    static bool ClipOf(Transform t, out WorldRect clip)
+    {
+        clip = default;
+        bool any = false;
+        for (var at = t; at != null; at = at.Parent)
+        {
+            if (at.clipAreas == 0) continue;
+            var comps = at.GameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not ClipArea { Enabled: true } area) continue;
+                clip = any ? clip.Intersect(area.Rect) : area.Rect;
+                any = true;
+            }
+        }
+        return any;
     }
 
     void CollectUi(Transform t)

@@ -10,6 +10,8 @@ public sealed class Transform
 {
     readonly List<Transform> children = new(0);
     Transform? parent;
+    /// <summary>Clip areas on this object, so the draw queue skips the others.</summary>
+    internal int clipAreas;
 
     public readonly GameObject GameObject;
     public Vector3 LocalPosition;

@@ -6,6 +6,8 @@ namespace Fledgling.Platform;
 public abstract class WorldRenderer : SwitchableComponent
 {
     public Color Color = Color.White;
+    /// <summary>Drawn whole even under a <see cref="ClipArea"/>: markers that may reach past the clipped edge.</summary>
+    public bool Unclipped;
 
     internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddWorld(this);
     internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveWorld(this);

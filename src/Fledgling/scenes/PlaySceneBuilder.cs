@@ -153,6 +153,8 @@ internal static class PlaySceneBuilder
         var holder = new GameObject("Board");
         var board = holder.AddComponent<GribManager>();
         for (int i = 0; i < 4; i++) board.Parent[i] = new GameObject("BoardRoot" + i, holder.Transform).Transform;
+        // New pieces start above the top row; the clip keeps them out of sight until they pass under the frame.
+        board.PieceClip = board.Parent[1].GameObject.AddComponent<ClipArea>();
 
         for (int y = 0; y < 8; y++)
         {
@@ -235,6 +237,8 @@ internal static class PlaySceneBuilder
     static GameObject BuildSelectionMarker(Transform jewels)
     {
         var marker = SceneKit.WorldSprite(jewels, "SelectionMarker", "select_ring", new Vector3(0f, 0f, -0.3f));
+        // The ring is larger than a cell: on the top row the pieces' clip would cut it.
+        marker.Unclipped = true;
         marker.GameObject.SetActive(false);
         return marker.GameObject;
     }
@@ -244,6 +248,7 @@ internal static class PlaySceneBuilder
     {
         var marker = SceneKit.WorldSprite(jewels, "Hint" + index, "select_ring", new Vector3(0f, 0f, -1f));
         marker.Color = new Color(0.75f, 1f, 0.7f, 1f);
+        marker.Unclipped = true;
         var pulse = new AnimationClip { Length = 0.8f, Loop = true };
         pulse.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.4f, 1.12f), (0.8f, 1f)));
         pulse.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.4f, 1.12f), (0.8f, 1f)));

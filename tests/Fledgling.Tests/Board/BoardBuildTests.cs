@@ -126,4 +126,58 @@ public class BoardBuildTests
         cell.RemoveCellEffect();
         Assert.Equal(0, cell.CellEffectType);
     }
+
+    static RenderWorld.WorldItem ItemOf(WorldRenderer r)
+    {
+        foreach (var item in GameEngine.Current.Rendering.WorldQueue)
+            if (item.Renderer == r) return item;
+        throw new InvalidOperationException(r.GameObject.Name + " is not in the draw queue");
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(5, 6)]
+    [InlineData(8, 8)]
+    public void Pieces_are_clipped_at_the_top_rows_upper_edge_so_new_ones_come_in_from_under_the_frame(int w, int h)
+    {
+        using var f = new BoardFixture(Enumerable.Repeat(new string('#', w), h).ToArray());
+        var board = f.Board;
+        var world = GameEngine.Current.Rendering;
+        const float half = Valuables.cellSize / 2f;
+        float topEdge = BoardGeometry.CellWorldPosition(0, h - 1)!.Value.Y + half;
+
+        world.Build();
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                var item = ItemOf(board.Jewels[x, y]!.Render);
+                Assert.True(item.HasClip);
+                Assert.Equal(topEdge, item.Clip.MaxY, 4);
+                // A resting piece, the top row's included, is drawn whole.
+                var at = board.Jewels[x, y]!.Transform.Position;
+                Assert.True(item.Clip.MinX <= at.X - half && item.Clip.MaxX >= at.X + half && item.Clip.MinY <= at.Y - half);
+            }
+
+        // A refill's piece starts above the top row, where nothing of it shows.
+        var entering = board.Jewels[w - 1, h - 1]!;
+        entering.Transform.LocalPosition = new Vector3((w - 1) * Valuables.cellSize, Valuables.basePosY, 0f);
+        world.Build();
+        Assert.True(ItemOf(entering.Render).HasClip);
+        Assert.True(entering.Transform.Position.Y - half >= ItemOf(entering.Render).Clip.MaxY);
+    }
+
+    [Fact]
+    public void The_selection_and_hint_rings_over_a_top_row_piece_are_not_clipped()
+    {
+        using var f = new BoardFixture(new[] { "###", "###", "###" });
+        var top = f.Board.Jewels[1, 2]!;
+        var rings = new[] { GameController.action.UIItem[4]!, Supporter.sp!.ObjRender[0]!, Supporter.sp.ObjRender[1]! };
+        foreach (var ring in rings)
+        {
+            ring.Transform.LocalPosition = top.Transform.LocalPosition with { Z = ring.Transform.LocalPosition.Z };
+            ring.SetActive(true);
+        }
+        GameEngine.Current.Rendering.Build();
+        foreach (var ring in rings) Assert.False(ItemOf(ring.GetComponent<SpriteRenderer>()!).HasClip, ring.Name);
+    }
 }
