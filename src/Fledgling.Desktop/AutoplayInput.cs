@@ -57,11 +57,35 @@ internal sealed class AutoplayInput : IInputSource
             waitUntil = 0;
             swapsMade = 0;
         }
+        if (maxSwaps == null) PlayOnAfterTheEnd(host.Engine.Clock.TimeExact);
         if (step == Step.Idle && !LevelUnderWay()) return frame;
 
         bool held = Advance(host.Engine.Clock.TimeExact);
         return new InputFrame { PointerPosition = pointer, PointerHeld = held, BackPressed = frame.BackPressed };
     }
+
+    double endSeen = -1;
+
+    // A level that ended shows its panel for a while; then the player declines the hearts and plays it again.
+    void PlayOnAfterTheEnd(double now)
+    {
+        var game = GameController.action;
+        var buttons = Screens.GPButtonController.buttoncontroller;
+        if (!game.Exists() || buttons == null) return;
+        bool panelUp = game.gameState == GameState.LOSE || (game.gameState == GameState.WIN && buttons.WinUI?.ActiveSelf == true);
+        if (!panelUp)
+        {
+            endSeen = -1;
+            return;
+        }
+        if (endSeen < 0) endSeen = now;
+        if (now - endSeen < EndPanelSeconds) return;
+        endSeen = -1;
+        if (game.gameState == GameState.LOSE && buttons.GetHearts?.ActiveSelf == true) buttons.ShowGameOver();
+        else buttons.Restart();
+    }
+
+    const double EndPanelSeconds = 4;
 
     // From the first frame of the level to its end; a win or loss hands its popups to the real mouse.
     static bool LevelUnderWay()

@@ -226,6 +226,10 @@ public sealed partial class GribManager : Behaviour
                 if (IsShown(x, y))
                 {
                     var j = JewelsIns(x, y, true, hs);
+                    // A column that ends below the top row takes its pieces from just above its own top cell,
+                    // so they do not fall through the open sky beside the board.
+                    int top = TopShownRow(x);
+                    if (top < mapSizeY - 1) j.Transform.LocalPosition = j.Transform.LocalPosition with { Y = (top + 1) * cellSize };
                     StartCoroutine(Common.moveFromLocal(j, JewelTypes.LocalPosition(x, y), 10f));
                     Cells[x + 8 * y].SetDropTrend();
                 }
@@ -242,6 +246,12 @@ public sealed partial class GribManager : Behaviour
         SoundController.Sound?.StartTrap();
         yield return Wait.Seconds(1f);
         EffectManager.manager.StartHeartStart();
+    }
+
+    int TopShownRow(int x)
+    {
+        for (int y = mapSizeY - 1; y >= 0; y--) if (IsShown(x, y)) return y;
+        return mapSizeY - 1;
     }
 
     /// <summary>The dealing form: a piece on (x, y) above the board, to fall into its cell.</summary>
