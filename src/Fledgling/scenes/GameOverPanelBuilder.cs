@@ -19,7 +19,10 @@ internal static class GameOverPanelBuilder
         var buy = PopupKit.WideButton(box, "Buy", "button_green", GameController.HeartsPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  ", new Vector2(0f, -70f), controller.AddHeartAndResume, new Vector2(230f, 76f));
         SceneKit.Image(buy.Transform, "Coin", "coin", new Vector2(48f, 4f), new Vector2(34f, 34f));
         PopupKit.WideButton(box, "Decline", "button_red", "No thanks", new Vector2(0f, -160f), buttons.ShowGameOver, new Vector2(230f, 76f));
-        root.AddComponent<GetHeartController>().buttonBuy = buy.GameObject;
+        var shortOfCoins = PopupKit.Line(box, "ShortOfCoins", "More than 100 coins buy three hearts.", new Vector2(0f, -70f), 19f, Color.FromRgb(0x9A6A3A), bold: true);
+        var offer = root.AddComponent<GetHeartController>();
+        offer.buttonBuy = buy.GameObject;
+        offer.shortOfCoins = shortOfCoins.GameObject;
         return root;
     }
 

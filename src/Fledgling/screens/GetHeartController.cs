@@ -8,7 +8,14 @@ namespace Fledgling.Screens;
 public sealed class GetHeartController : Behaviour
 {
     public GameObject? buttonBuy;
+    /// <summary>Says what the hearts cost while the buy button is not offered.</summary>
+    public GameObject? shortOfCoins;
 
     // Decided each time the offer shows, not once per level: the balance may have changed since.
-    protected override void OnEnable() => buttonBuy?.SetActive(PlayerPrefs.GetInt(Valuables.KEY_COIN) > GameController.HeartsPrice);
+    protected override void OnEnable()
+    {
+        bool offered = PlayerPrefs.GetInt(Valuables.KEY_COIN) > GameController.HeartsPrice;
+        buttonBuy?.SetActive(offered);
+        shortOfCoins?.SetActive(!offered);
+    }
 }
