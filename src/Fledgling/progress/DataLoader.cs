@@ -61,7 +61,8 @@ public sealed class DataLoader : Behaviour
         Time.TimeScale = 1f;
         if (PlayerPrefs.GetInt(KEY_FRISTTIME) == 0)
         {
-            PlayerPrefs.SetString(KEY_DATA, datadefaut);
+            // Progress saved before the map was ever opened (a level started directly) is kept.
+            if (!PlayerPrefs.HasKey(KEY_DATA)) PlayerPrefs.SetString(KEY_DATA, datadefaut);
             PlayerPrefs.SetInt(KEY_FRISTTIME, 1);
             Log.Info("first time");
         }

@@ -180,4 +180,16 @@ public sealed class MapSceneTests : IDisposable
         host.RunSeconds(0.6f);
         Assert.Equal(from, camera.state);
     }
+
+    [Fact]
+    public void Progress_won_before_the_map_was_ever_opened_is_kept_by_its_first_run()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions(DataDir: dir));
+        var won = PlayerUtils.DefaultList();
+        won[1].Locked = false;
+        new PlayerUtils().Save(won);
+        OpenMap(host);
+        Assert.Equal(1, PlayerPrefs.GetInt("one"));
+        Assert.False(DataLoader.MyData[1].Locked);
+    }
 }
