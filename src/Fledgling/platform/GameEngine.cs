@@ -163,6 +163,8 @@ public sealed class GameEngine : IDisposable
     public void Frame(float unscaledDelta)
     {
         Clock.Advance(unscaledDelta);
+        // Presses of this frame see the screen as the last frame left it, end-of-frame changes included.
+        Rendering.MarkUiStale();
         Input.Advance(inputSource.Sample());
         Native.Deliver();
         DispatchUiPointer();

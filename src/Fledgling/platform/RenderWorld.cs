@@ -59,7 +59,14 @@ public sealed class RenderWorld
     }
 
     public ReadOnlySpan<WorldItem> WorldQueue => worldQueue.AsSpan(0, worldCount);
-    public IReadOnlyList<UIElement> UiQueue => uiQueue;
+    public IReadOnlyList<UIElement> UiQueue
+    {
+        get
+        {
+            if (uiStale) CollectUiNow();
+            return uiQueue;
+        }
+    }
     public int WorldRendererCount => worldRenderers.Count;
 
     internal void AddWorld(WorldRenderer r)
@@ -75,6 +82,8 @@ public sealed class RenderWorld
     }
 
     internal void AddCanvas(Canvas c) => canvases.Add(c);
+    internal void AddScrollView(ScrollView v) => scrollViews.Add(v);
+    internal void RemoveScrollView(ScrollView v) => scrollViews.Remove(v);
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
     internal void Clear()
@@ -84,6 +93,7 @@ public sealed class RenderWorld
         canvases.Clear();
         uiQueue.Clear();
         scrollViews.Clear();
+        uiStale = true;
         worldCount = 0;
     }
 
@@ -100,15 +110,27 @@ public sealed class RenderWorld
     }
 
     /// <summary>
-    /// Collects the drawing order of this frame. Without a renderer only the screen UI is collected (pointer
-    /// presses and scroll views need it); the world order is then left empty.
+    /// Collects the drawing order of this frame for a renderer. Without one nothing is collected here: the
+    /// screen UI's order is collected when a press asks for it (<see cref="HitTest"/>), as it is on the desktop,
+    /// so both hosts find the same element under the same press.
     /// </summary>
     public void Build(bool includeWorld = true)
     {
         worldCount = 0;
-        if (includeWorld) BuildWorld();
+        if (!includeWorld) return;
+        BuildWorld();
+        CollectUiNow();
+    }
+
+    bool uiStale = true;
+
+    /// <summary>The screen UI may have changed since it was last collected (each frame starts so).</summary>
+    internal void MarkUiStale() => uiStale = true;
+
+    void CollectUiNow()
+    {
+        uiStale = false;
         uiQueue.Clear();
-        scrollViews.Clear();
         if (canvases.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvases).Sort(canvasOrder);
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].GameObject.ActiveInHierarchy) CollectUi(canvases[i].Transform);
@@ -155,11 +177,7 @@ public sealed class RenderWorld
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is UIElement e && e.Enabled)
-            {
-                uiQueue.Add(e);
-                if (e is ScrollView s) scrollViews.Add(s);
-            }
+            if (comps[i] is UIElement e && e.Enabled) uiQueue.Add(e);
         }
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
@@ -173,6 +191,7 @@ public sealed class RenderWorld
     /// <summary>The topmost UI element under a canvas point that takes pointer presses.</summary>
     public UIElement? HitTest(Vector2 canvasPoint)
     {
+        if (uiStale) CollectUiNow();
         for (int i = uiQueue.Count - 1; i >= 0; i--)
         {
             var e = uiQueue[i];

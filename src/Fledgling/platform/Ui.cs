@@ -157,7 +157,14 @@ public sealed class ScrollView : UIElement
     public float DecelerationRate = 0.135f;
     public event Action<Vector2>? OnValueChanged;
 
-    public ScrollView() => RaycastTarget = true;
+    public ScrollView()
+    {
+        RaycastTarget = true;
+    }
+
+    // Scroll views glide on every frame, whether or not anything draws.
+    internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddScrollView(this);
+    internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveScrollView(this);
 
     public bool IsDragging => dragging;
     public Vector2 Velocity => velocity;

@@ -20,7 +20,6 @@ public class SceneRoutesTests
     {
         var button = host.Engine.FindByName(buttonName)?.GetComponent<Button>();
         Assert.True(button != null, "no button " + buttonName + " in " + host.ActiveSceneName);
-        host.RunFrames(1); // a screen takes presses once it has been drawn
         host.PointerDown(ScreenOf(host, button!));
         host.RunFrames(1);
         host.PointerUp();
