@@ -8,6 +8,7 @@ internal static class HomeSceneBuilder
 {
     public static void Build()
     {
+        AudioKit.Ensure(homeScreen: true);
         SceneKit.MainCamera(Color.FromRgb(0x2E5E8C));
         var canvas = SceneKit.Canvas("Canvas");
         SceneKit.Image(canvas.Transform, "Background", "home_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));

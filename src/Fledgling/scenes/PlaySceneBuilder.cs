@@ -24,6 +24,7 @@ internal static class PlaySceneBuilder
 
     public static void Build()
     {
+        AudioKit.Ensure();
         SceneKit.MainCamera(Color.FromRgb(0x10182C));
         var res = BuildRegistry();
         new GameObject("Common").AddComponent<Common>();

@@ -9,6 +9,7 @@ internal static class PreloadSceneBuilder
 {
     public static void Build()
     {
+        AudioKit.Ensure();
         SceneKit.MainCamera(Color.FromRgb(0x1B2A4A));
         var canvas = SceneKit.Canvas("Canvas");
         SceneKit.Image(canvas.Transform, "Background", "loading_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
