@@ -4,6 +4,8 @@ using Fledgling.Bench;
 var only = args.Length > 0 ? args[0] : null;
 var all = new (string Name, Func<BenchResult> Run)[]
 {
+    // First: the other benchmarks' hosts would synthesize the clips, and this one measures the first time too.
+    ("audio-synth", AudioSynthBench.Run),
     ("frame-loop", FrameLoopBench.Run),
     ("deal-8x8", DealBench.Run),
     ("process-8x8", ProcessBench.Run),

@@ -147,6 +147,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Scales[pick] = sourceVolume > 0f ? volume / sourceVolume : 1f;
         Raylib.SetSoundVolume(voice.Aliases[pick], volume);
         Raylib.PlaySound(voice.Aliases[pick]);
+        // A held source holds what starts on it too, until it resumes.
+        if (source.IsPaused) Raylib.PauseSound(voice.Aliases[pick]);
     }
 
     public void Pause(AudioSource source)

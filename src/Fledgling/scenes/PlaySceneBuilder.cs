@@ -28,7 +28,6 @@ internal static class PlaySceneBuilder
         SceneKit.MainCamera(Color.FromRgb(0x10182C));
         var res = BuildRegistry();
         new GameObject("Common").AddComponent<Common>();
-        var sound = new GameObject("SoundController").AddComponent<SoundController>();
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
         var controller = new GameObject("GameController").AddComponent<GameController>();
         new GameObject("PLayerInfo").AddComponent<PLayerInfo>();
@@ -36,7 +35,6 @@ internal static class PlaySceneBuilder
         var canvas = SceneKit.Canvas("Canvas");
         var board = BuildBoard(res, controller);
         var hints = new GameObject("Supporter").AddComponent<Supporter>();
-        var music = new GameObject("MusicController").AddComponent<MusicController>();
         var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
         PlayHudBuilder.Build(canvas.Transform, effects, controller, buttons);
         controller.BlackPanel = BuildBlackPanel(canvas.Transform);
@@ -55,8 +53,6 @@ internal static class PlaySceneBuilder
         effects.Trap = BuildTrap(board.Parent[0]);
         effects.Tesla[0] = BuildTesla(effects.Trap.Transform);
         if (BoardInvariants.WatchPlay) new GameObject("BoardWatch").AddComponent<BoardWatch>();
-        GameObject.DontDestroyOnLoad(sound.GameObject);
-        GameObject.DontDestroyOnLoad(music.GameObject);
     }
 
     static Res BuildRegistry()

@@ -57,6 +57,7 @@ internal static class SceneKit
     /// <summary>The controllers that live for the whole run; each scene makes them if the run has none yet.</summary>
     public static void EnsureKeptControllers()
     {
+        AudioKit.Ensure();
         if (Screens.ButtonActionController.Click == null || !Screens.ButtonActionController.Click.Exists())
         {
             var actions = new GameObject("ButtonActionController").AddComponent<Screens.ButtonActionController>();

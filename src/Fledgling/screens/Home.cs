@@ -53,13 +53,9 @@ public sealed class Home : Behaviour
 
     void SetAudioButton()
     {
-        bool soundMuted = PlayerPrefs.GetInt("SOUND") != 0, musicMuted = PlayerPrefs.GetInt("MUSIC") != 0;
-        SetPicture(0, AudioSprites[soundMuted ? 0 : 1]);
-        if (soundMuted) SoundController.Sound?.SoundMute();
-        else SoundController.Sound?.SoundON();
-        SetPicture(1, AudioSprites[musicMuted ? 3 : 2]);
-        var channel = MusicController.Music?.audiosource;
-        if (channel != null) channel.Mute = musicMuted;
+        SetPicture(0, AudioSprites[AudioSettings.SoundMuted ? 0 : 1]);
+        SetPicture(1, AudioSprites[AudioSettings.MusicMuted ? 3 : 2]);
+        AudioSettings.Apply();
     }
 
     void SetPicture(int button, Sprite? sprite)
