@@ -125,16 +125,11 @@ internal static class MapSceneBuilder
         return cart;
     }
 
-    /// <summary>The loading panel over the map while it is built; its bar is the loader's.</summary>
+    /// <summary>The loading panel over the map while it is built (it takes presses meanwhile); its bar is the loader's.</summary>
     static UIImage LoadingPanel(Transform canvas)
     {
-        var panel = SceneKit.Image(canvas, "Loading", "loading_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
-        panel.RaycastTarget = true;
-        SceneKit.Image(panel.Transform, "Title", "title_logo", new Vector2(0f, 170f));
-        SceneKit.Image(panel.Transform, "BarFrame", "loading_bar_frame", new Vector2(0f, -250f));
-        var bar = SceneKit.Image(panel.Transform, "Bar", "loading_bar_fill", new Vector2(0f, -250f));
-        bar.FillAmount = 0f;
-        SceneKit.Text(panel.Transform, "Hint", "Opening the map...", new Vector2(0f, -300f), 22f, Color.White);
+        var bar = SceneKit.LoadingScreen(canvas, "Loading", "Opening the map...", new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        bar.Transform.Parent!.GameObject.GetComponent<UIImage>()!.RaycastTarget = true;
         return bar;
     }
 }

@@ -12,15 +12,8 @@ internal static class PreloadSceneBuilder
         SceneKit.EnsureKeptControllers();
         SceneKit.MainCamera(Color.FromRgb(0x1B2A4A));
         var canvas = SceneKit.Canvas("Canvas");
-        SceneKit.Image(canvas.Transform, "Background", "loading_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-        SceneKit.Image(canvas.Transform, "Title", "title_logo", new Vector2(0f, 170f));
         string level = Preload.map is { } next ? "Level " + next.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        var label = SceneKit.Text(canvas.Transform, "Level", level, new Vector2(0f, -190f), 34f, Color.White);
-        label.Bold = true;
-        label.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
-        SceneKit.Image(canvas.Transform, "BarFrame", "loading_bar_frame", new Vector2(0f, -250f));
-        var bar = SceneKit.Image(canvas.Transform, "Bar", "loading_bar_fill", new Vector2(0f, -250f));
-        bar.FillAmount = 0f;
+        var bar = SceneKit.LoadingScreen(canvas.Transform, "Loading", level, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         new GameObject("Preload").AddComponent<Preload>().processbar = bar;
     }
 }

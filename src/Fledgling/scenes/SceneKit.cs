@@ -54,6 +54,20 @@ internal static class SceneKit
         return renderer;
     }
 
+    /// <summary>A loading screen: its backdrop, the title and an empty bar under a line of text; returns the bar.</summary>
+    public static UIImage LoadingScreen(Transform parent, string name, string line, Vector2 size)
+    {
+        var panel = Image(parent, name, "loading_bg", Vector2.Zero, size);
+        Image(panel.Transform, "Title", "title_logo", new Vector2(0f, 170f));
+        Image(panel.Transform, "BarFrame", "loading_bar_frame", new Vector2(0f, -250f));
+        var bar = Image(panel.Transform, "Bar", "loading_bar_fill", new Vector2(0f, -250f));
+        bar.FillAmount = 0f;
+        var text = Text(panel.Transform, "Line", line, new Vector2(0f, -190f), 30f, Color.White);
+        text.Bold = true;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
+        return bar;
+    }
+
     /// <summary>The controllers that live for the whole run; each scene makes them if the run has none yet.</summary>
     public static void EnsureKeptControllers()
     {
