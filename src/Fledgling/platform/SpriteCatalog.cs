@@ -83,6 +83,9 @@ public static class SpriteCatalog
         d["heart_big"] = (120, 108);
         d["win_rays"] = (300, 300);
         d["star_slot"] = (64, 64);
+
+        // The level map and the home screen's extras.
+        for (int i = 0; i < 9; i++) d["map_tile_" + i] = (700, 800);
         return d;
     }
 }
