@@ -155,6 +155,13 @@ public static class SpriteArt
             int tile = i;
             Add($"map_tile_{tile}", 700, 800, (k, w, h) => MapTileArt.Draw(k, tile, w, h));
         }
+        Add("map_level_open", 84, 84, MapSpotArt.DrawOpen);
+        Add("map_level_locked", 84, 84, MapSpotArt.DrawLocked);
+        Add("map_level_ring", 100, 100, MapSpotArt.DrawRing);
+        Add("map_star_full", 28, 28, (k, w, h) => MapSpotArt.DrawStar(k, true, w, h));
+        Add("map_star_empty", 28, 28, (k, w, h) => MapSpotArt.DrawStar(k, false, w, h));
+        Add("map_marker_bird", 72, 72, MapMarkerArt.DrawBird);
+        Add("map_marker_shadow", 60, 20, MapMarkerArt.DrawShadow);
         return [.. list];
     }
 }

@@ -86,6 +86,13 @@ public static class SpriteCatalog
 
         // The level map and the home screen's extras.
         for (int i = 0; i < 9; i++) d["map_tile_" + i] = (700, 800);
+        d["map_level_open"] = (84, 84);
+        d["map_level_locked"] = (84, 84);
+        d["map_level_ring"] = (100, 100);
+        d["map_star_full"] = (28, 28);
+        d["map_star_empty"] = (28, 28);
+        d["map_marker_bird"] = (72, 72);
+        d["map_marker_shadow"] = (60, 20);
         return d;
     }
 }
