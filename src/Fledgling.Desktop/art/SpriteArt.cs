@@ -162,6 +162,13 @@ public static class SpriteArt
         Add("map_star_empty", 28, 28, (k, w, h) => MapSpotArt.DrawStar(k, false, w, h));
         Add("map_marker_bird", 72, 72, MapMarkerArt.DrawBird);
         Add("map_marker_shadow", 60, 20, MapMarkerArt.DrawShadow);
+        for (int i = 0; i < 3; i++)
+        {
+            int game = i;
+            Add($"app_icon_{game}", 96, 96, (k, w, h) => AppIconArt.Draw(k, game, w, h));
+        }
+        Add("toggle_on", 110, 56, (k, w, h) => ToggleArt.Draw(k, true, w, h));
+        Add("toggle_off", 110, 56, (k, w, h) => ToggleArt.Draw(k, false, w, h));
         return [.. list];
     }
 }

@@ -93,6 +93,9 @@ public static class SpriteCatalog
         d["map_star_empty"] = (28, 28);
         d["map_marker_bird"] = (72, 72);
         d["map_marker_shadow"] = (60, 20);
+        for (int i = 0; i < 3; i++) d["app_icon_" + i] = (96, 96);
+        d["toggle_on"] = (110, 56);
+        d["toggle_off"] = (110, 56);
         return d;
     }
 }
