@@ -41,6 +41,6 @@ internal static class MapTileArt
             MapPropArt.Draw(canvas, p);
             canvas.Restore();
         }
-        MapGroundArt.DrawSkyFront(canvas, win);
+        MapSkyArt.DrawFront(canvas, win);
     }
 }
