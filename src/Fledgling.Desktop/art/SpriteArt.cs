@@ -150,6 +150,25 @@ public static class SpriteArt
         Add("heart_big", 120, 108, HeartArt.DrawBig);
         Add("win_rays", 300, 300, PopupArt.DrawRays);
         Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
+        for (int i = 0; i < MapLayout.TileCentres.Length; i++)
+        {
+            int tile = i;
+            Add($"map_tile_{tile}", 700, 800, (k, w, h) => MapTileArt.Draw(k, tile, w, h));
+        }
+        Add("map_level_open", 84, 84, MapSpotArt.DrawOpen);
+        Add("map_level_locked", 84, 84, MapSpotArt.DrawLocked);
+        Add("map_level_ring", 100, 100, MapSpotArt.DrawRing);
+        Add("map_star_full", 28, 28, (k, w, h) => MapSpotArt.DrawStar(k, true, w, h));
+        Add("map_star_empty", 28, 28, (k, w, h) => MapSpotArt.DrawStar(k, false, w, h));
+        Add("map_marker_bird", 72, 72, MapMarkerArt.DrawBird);
+        Add("map_marker_shadow", 60, 20, MapMarkerArt.DrawShadow);
+        for (int i = 0; i < 3; i++)
+        {
+            int game = i;
+            Add($"app_icon_{game}", 96, 96, (k, w, h) => AppIconArt.Draw(k, game, w, h));
+        }
+        Add("toggle_on", 110, 56, (k, w, h) => ToggleArt.Draw(k, true, w, h));
+        Add("toggle_off", 110, 56, (k, w, h) => ToggleArt.Draw(k, false, w, h));
         return [.. list];
     }
 }

@@ -83,6 +83,19 @@ public static class SpriteCatalog
         d["heart_big"] = (120, 108);
         d["win_rays"] = (300, 300);
         d["star_slot"] = (64, 64);
+
+        // The level map and the home screen's extras.
+        for (int i = 0; i < 9; i++) d["map_tile_" + i] = (700, 800);
+        d["map_level_open"] = (84, 84);
+        d["map_level_locked"] = (84, 84);
+        d["map_level_ring"] = (100, 100);
+        d["map_star_full"] = (28, 28);
+        d["map_star_empty"] = (28, 28);
+        d["map_marker_bird"] = (72, 72);
+        d["map_marker_shadow"] = (60, 20);
+        for (int i = 0; i < 3; i++) d["app_icon_" + i] = (96, 96);
+        d["toggle_on"] = (110, 56);
+        d["toggle_off"] = (110, 56);
         return d;
     }
 }
