@@ -41,12 +41,31 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<Sprite, Slot> slots = new(128);
     readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The map's landscape tiles are big and drawn at about three quarters of their design size: at their design
+    /// size in an atlas of their own they stay sharp and take a quarter of the memory.
+    /// </summary>
+    public const float BackdropScale = 1f;
+
+    static bool IsBackdrop(string name) => name.StartsWith("map_tile_", StringComparison.Ordinal);
+
     public void Load()
     {
         var requests = new List<SpriteRequest>();
-        foreach (var entry in SpriteCatalog.All) requests.Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
+        var backdrops = new List<SpriteRequest>();
+        foreach (var entry in SpriteCatalog.All)
+            (IsBackdrop(entry.Key) ? backdrops : requests).Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
         long started = Stopwatch.GetTimestamp();
-        var built = SpriteAtlas.Build(requests, ArtScale);
+        int count = Upload(SpriteAtlas.Build(requests, ArtScale), requests);
+        if (backdrops.Count > 0) count += Upload(SpriteAtlas.Build(backdrops, BackdropScale), backdrops);
+        Log.Info("art: " + count + " sprites on " + pages.Count + " atlas pages in "
+            + (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
+    }
+
+    /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
+    int Upload(SpriteAtlas built, List<SpriteRequest> requests)
+    {
+        int firstPage = pages.Count;
         foreach (var page in built.Pages)
         {
             fixed (byte* rgba = page.Rgba)
@@ -68,11 +87,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         // Keep only where each sprite is, so the pixels (tens of megabytes) can go once uploaded.
         foreach (var request in requests)
-            if (built.TryGetRegion(request.Name, out var region)) regions[request.Name] = region;
+            if (built.TryGetRegion(request.Name, out var region))
+                regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
-        Log.Info("art: " + requests.Count + " sprites on " + pages.Count + " atlas pages in "
-            + (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
+        return requests.Count;
     }
 
     /// <summary>Where a sprite's pixels are; a sprite the atlas lacks is reported once and drawn as missing.</summary>
