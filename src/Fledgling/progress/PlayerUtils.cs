@@ -56,6 +56,8 @@ public sealed class PlayerUtils
     /// </summary>
     public List<Player> Load()
     {
+        // Nothing stored yet is the first run's progress, not a damaged text.
+        if (!PlayerPrefs.HasKey(KEY_DATA)) return DefaultList();
         data = PlayerPrefs.GetString(KEY_DATA);
         dataSplit = data.Split(',');
         var list = new List<Player>(Valuables.MaxLevel);
