@@ -150,6 +150,14 @@ public static class SpriteArt
         Add("heart_big", 120, 108, HeartArt.DrawBig);
         Add("win_rays", 300, 300, PopupArt.DrawRays);
         Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
+        Add("item_hammer", 72, 72, ItemArt.DrawHammer);
+        Add("item_boom", 72, 72, ItemArt.DrawBoom);
+        Add("item_spiral", 72, 72, ItemArt.DrawSpiral);
+        Add("item_rocket", 72, 72, ItemArt.DrawRocket);
+        Add("item_superbird", 72, 72, ItemArt.DrawSuperBird);
+        Add("item_slot", 96, 96, ItemArt.DrawSlot);
+        Add("badge", 36, 36, ItemArt.DrawBadge);
+        Add("badge_plus", 36, 36, ItemArt.DrawBadgePlus);
         return [.. list];
     }
 }
