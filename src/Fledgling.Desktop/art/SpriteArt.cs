@@ -158,6 +158,10 @@ public static class SpriteArt
         Add("item_slot", 96, 96, ItemArt.DrawSlot);
         Add("badge", 36, 36, ItemArt.DrawBadge);
         Add("badge_plus", 36, 36, ItemArt.DrawBadgePlus);
+        Add("energy_frame", 230, 44, MeterArt.DrawFrame);
+        Add("energy_fill", 210, 26, MeterArt.DrawFill);
+        Add("energy_full", 230, 44, MeterArt.DrawFull);
+        Add("energy_spark", 24, 24, MeterArt.DrawSpark);
         return [.. list];
     }
 }
