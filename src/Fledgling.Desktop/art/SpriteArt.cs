@@ -162,6 +162,12 @@ public static class SpriteArt
         Add("energy_fill", 210, 26, MeterArt.DrawFill);
         Add("energy_full", 230, 44, MeterArt.DrawFull);
         Add("energy_spark", 24, 24, MeterArt.DrawSpark);
+        Add("hammer", 110, 110, ActorArt.DrawHammer);
+        Add("rocket", 48, 110, ActorArt.DrawRocket);
+        Add("rocket_fire", 40, 70, ActorArt.DrawRocketFire);
+        Add("superbird", 96, 96, ActorArt.DrawSuperBird);
+        Add("fire1", 59, 59, ActorArt.DrawFire);
+        Add("item_highlight", 59, 59, ActorArt.DrawHighlight);
         return [.. list];
     }
 }
