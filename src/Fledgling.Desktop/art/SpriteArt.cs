@@ -168,6 +168,13 @@ public static class SpriteArt
         Add("superbird", 96, 96, ActorArt.DrawSuperBird);
         Add("fire1", 59, 59, ActorArt.DrawFire);
         Add("item_highlight", 59, 59, ActorArt.DrawHighlight);
+        Add("shop_row", 380, 100, ShopArt.DrawRow);
+        for (int i = 0; i < 3; i++)
+        {
+            int size = i;
+            Add($"coin_pack_{size}", 96, 96, (k, w, h) => ShopArt.DrawCoinPack(k, size, w, h));
+        }
+        Add("video_coin", 96, 96, ShopArt.DrawVideoCoin);
         return [.. list];
     }
 }
