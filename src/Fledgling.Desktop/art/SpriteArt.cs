@@ -169,6 +169,31 @@ public static class SpriteArt
         }
         Add("toggle_on", 110, 56, (k, w, h) => ToggleArt.Draw(k, true, w, h));
         Add("toggle_off", 110, 56, (k, w, h) => ToggleArt.Draw(k, false, w, h));
+        Add("item_hammer", 72, 72, ItemArt.DrawHammer);
+        Add("item_boom", 72, 72, ItemArt.DrawBoom);
+        Add("item_spiral", 72, 72, ItemArt.DrawSpiral);
+        Add("item_rocket", 72, 72, ItemArt.DrawRocket);
+        Add("item_superbird", 72, 72, ItemArt.DrawSuperBird);
+        Add("item_slot", 96, 96, ItemArt.DrawSlot);
+        Add("badge", 36, 36, ItemArt.DrawBadge);
+        Add("badge_plus", 36, 36, ItemArt.DrawBadgePlus);
+        Add("energy_frame", 230, 44, MeterArt.DrawFrame);
+        Add("energy_fill", 210, 26, MeterArt.DrawFill);
+        Add("energy_full", 230, 44, MeterArt.DrawFull);
+        Add("energy_spark", 24, 24, MeterArt.DrawSpark);
+        Add("hammer", 110, 110, ActorArt.DrawHammer);
+        Add("rocket", 48, 110, ActorArt.DrawRocket);
+        Add("rocket_fire", 40, 70, ActorArt.DrawRocketFire);
+        Add("superbird", 96, 96, ActorArt.DrawSuperBird);
+        Add("fire1", 59, 59, ActorArt.DrawFire);
+        Add("item_highlight", 59, 59, ActorArt.DrawHighlight);
+        Add("shop_row", 380, 100, ShopArt.DrawRow);
+        for (int i = 0; i < 3; i++)
+        {
+            int size = i;
+            Add($"coin_pack_{size}", 96, 96, (k, w, h) => ShopArt.DrawCoinPack(k, size, w, h));
+        }
+        Add("video_coin", 96, 96, ShopArt.DrawVideoCoin);
         return [.. list];
     }
 }

@@ -66,6 +66,9 @@ public sealed class GameHost : IDisposable
         PLayerInfo.MapPlayer = null;
         Preload.map = null;
         CameraMovement.StarPointMoveIndex = 0;
+        CameraMovement.movement = false;
+        CameraMovement.setstate = false;
+        DataLoader.enableclick = false;
     }
 
     /// <summary>A host with no window, fixed frame time, scripted input and recorded audio.</summary>

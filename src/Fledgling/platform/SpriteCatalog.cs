@@ -96,6 +96,25 @@ public static class SpriteCatalog
         for (int i = 0; i < 3; i++) d["app_icon_" + i] = (96, 96);
         d["toggle_on"] = (110, 56);
         d["toggle_off"] = (110, 56);
+        // Items, the energy meter, the item actors and the shop.
+        foreach (var item in new[] { "hammer", "boom", "spiral", "rocket", "superbird" })
+            d["item_" + item] = (72, 72);
+        d["item_slot"] = (96, 96);
+        d["badge"] = (36, 36);
+        d["badge_plus"] = (36, 36);
+        d["energy_frame"] = (230, 44);
+        d["energy_fill"] = (210, 26);
+        d["energy_full"] = (230, 44);
+        d["energy_spark"] = (24, 24);
+        d["hammer"] = (110, 110);
+        d["rocket"] = (48, 110);
+        d["rocket_fire"] = (40, 70);
+        d["superbird"] = (96, 96);
+        d["fire1"] = (59, 59);
+        d["item_highlight"] = (59, 59);
+        d["shop_row"] = (380, 100);
+        for (int i = 0; i < 3; i++) d["coin_pack_" + i] = (96, 96);
+        d["video_coin"] = (96, 96);
         return d;
     }
 }

@@ -34,7 +34,7 @@ public class SceneRoutesTests
         Assert.True(host.RunUntil(() => host.ActiveSceneName == "HomeScene", 4f));
         Tap(host, "Play");
         Assert.True(host.RunUntil(() => host.ActiveSceneName == "MapScene", 2f));
-        Assert.True(host.RunUntil(() => DataLoader.enableclick, 5f));
+        Assert.True(host.RunUntil(() => DataLoader.Data.Exists() && DataLoader.Data!.listmap.Count == 48 && DataLoader.enableclick, 5f));
         var level1 = Camera.Main!.WorldToScreenPoint(DataLoader.Data!.listmap[0].Transform.Position);
         host.PointerDown(level1);
         host.RunFrames(1);
