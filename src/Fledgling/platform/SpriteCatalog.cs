@@ -83,6 +83,12 @@ public static class SpriteCatalog
         d["heart_big"] = (120, 108);
         d["win_rays"] = (300, 300);
         d["star_slot"] = (64, 64);
+        // The items and the shop.
+        foreach (var item in new[] { "hammer", "boom", "spiral", "rocket" }) d["item_" + item] = (72, 72);
+        d["badge_plus"] = (36, 36);
+        d["shop_row"] = (380, 100);
+        for (int i = 0; i < 3; i++) d["coin_pack_" + i] = (96, 96);
+        d["video_coin"] = (96, 96);
         return d;
     }
 }
