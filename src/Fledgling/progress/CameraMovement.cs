@@ -41,6 +41,8 @@ public sealed class CameraMovement : Behaviour
     public Player? map;
     public CartController? Shop;
     public bool ispopup;
+    /// <summary>Where the buy-coin panel was opened from, kept while the free-coin panel is over it.</summary>
+    MapState coinLastState = MapState.NOTHING;
     Map? pressed;
 
     protected override void Awake() => mcamera = this;
@@ -240,6 +242,7 @@ public sealed class CameraMovement : Behaviour
 
     public IEnumerator IESLOpenGetFreeCoin()
     {
+        if (state == MapState.BUYCOIN) coinLastState = lastState;
         lastState = state;
         state = MapState.DELAY;
         if (lastState == MapState.POPUP)
@@ -271,6 +274,8 @@ public sealed class CameraMovement : Behaviour
             PopUp?.GetComponent<Animator>()?.Play("Popup");
         }
         state = lastState;
+        // Back on the buy-coin panel, whose close still goes back to where that panel was opened.
+        if (state == MapState.BUYCOIN) lastState = coinLastState;
     }
 
     public void VideoAdsPopupClose() => StartCoroutine(IEVideoAdsPopupClose());
@@ -294,8 +299,9 @@ public sealed class CameraMovement : Behaviour
                 PopUp?.SetActive(true);
                 UnfreezeMap();
                 break;
-            case MapState.GETFREECOIN: GetFreeCoinClose(); break;
-            case MapState.BUYCOIN: GetCoinClose(); break;
+            // Through the shop, which hides its panel as the state changes back.
+            case MapState.GETFREECOIN: if (Shop.Exists()) Shop.GetFreeCoinClose(); else GetFreeCoinClose(); break;
+            case MapState.BUYCOIN: if (Shop.Exists()) Shop.CloseGetCoin(); else GetCoinClose(); break;
         }
     }
 }

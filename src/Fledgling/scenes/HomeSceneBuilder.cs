@@ -32,7 +32,7 @@ internal static class HomeSceneBuilder
 
         home.Setting = SettingsPanelBuilder.Build(t, home);
         home.MoreApp = MoreGamesPanelBuilder.Build(t, home);
-        home.CartUI = ShopSoonPanelBuilder.Build(t);
+        home.CartUI = CartBuilder.BuildHome(t);
     }
 
     static void Rate(Home home)

@@ -52,7 +52,7 @@ internal static class MapSceneBuilder
         loader.fade = fade;
         camera.PopUp = MapPopupBuilder.Build(canvas.Transform, camera);
         camera.star = new[] { Sprite.Get("star"), Sprite.Get("star_slot") };
-        camera.Shop = BuildShop(canvas.Transform);
+        camera.Shop = CartBuilder.BuildMap(canvas.Transform);
         loader.processbar = LoadingPanel(canvas.Transform);
     }
 
@@ -115,14 +115,7 @@ internal static class MapSceneBuilder
         coins.Bold = true;
         coins.Size = new Vector2(80f, 32f);
         camera.CoinText[0] = coins;
-    }
-
-    static CartController BuildShop(Transform canvas)
-    {
-        var shop = new GameObject("Shop", canvas);
-        var cart = shop.AddComponent<CartController>();
-        shop.SetActive(false);
-        return cart;
+        CartBuilder.CoinPlus(chip.Transform, new Vector2(66f, 0f), () => camera.Shop?.OpenGetCoin());
     }
 
     /// <summary>The loading panel over the map while it is built (it takes presses meanwhile); its bar is the loader's.</summary>

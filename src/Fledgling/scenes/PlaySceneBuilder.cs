@@ -40,6 +40,7 @@ internal static class PlaySceneBuilder
         controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         buttons.StoreUI = BuildStoreRoot(canvas.Transform);
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);
+        BoosterOffersBuilder.Build(board.Parent[4], controller, buttons);
         controller.Videoads = new GameObject("Videoads", canvas.Transform);
         controller.UIItem[4] = BuildSelectionMarker(board.Parent[1]);
         hints.ObjRender = new[] { BuildHintMarker(board.Parent[1], 0), BuildHintMarker(board.Parent[1], 1) };
@@ -141,6 +142,7 @@ internal static class PlaySceneBuilder
         res.runtimeAnimatorController = controllers.ToArray();
         res.CryruntimeAnimatorController = Enumerable.Range(0, 6).Select(AnimationLibrary.Crying).ToArray();
         res.BoxSprites = Enumerable.Range(0, 4).Select(i => S("box_" + i)).ToArray();
+        res.RandomItemSprite = new[] { S("item_hammer"), S("item_boom"), S("item_spiral"), S("item_rocket") };
         return res;
     }
 
@@ -224,7 +226,7 @@ internal static class PlaySceneBuilder
     {
         var store = SceneKit.Image(canvas, "StoreUI", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
         store.Color = Color.Clear;
-        store.GameObject.AddComponent<CartController>();
+        CartBuilder.AttachToStore(store.GameObject);
         store.GameObject.SetActive(false);
         return store.GameObject;
     }

@@ -94,12 +94,8 @@ public sealed class GPButtonController : Behaviour
         Child(WinUI, 0)?.SetActive(false);
     }
 
-    public void OpenShop()
-    {
-        if (StoreUI == null) return;
-        StoreUI.SetActive(true);
-        StoreUI.GetComponent<CartController>()?.OpenShop();
-    }
+    /// <summary>The shop shows its object itself, and only when it opens (a moving board keeps it shut).</summary>
+    public void OpenShop() => StoreUI?.GetComponent<CartController>()?.OpenShop();
 
     public void BuyBoostersItem(int index)
     {
