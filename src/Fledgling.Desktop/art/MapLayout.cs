@@ -51,19 +51,10 @@ internal static class MapLayout
 
     public const float SkyFrom = 50.4f;
 
-    public static readonly float[] TileCentres = [-0.9f, 6.22f, 14.21f, 22.21f, 30.2f, 38.19f, 46.18f, 51.52f, 52.88f];
+    // The tiles and the spots are where the map scene puts them: one table for both.
+    public static readonly float[] TileCentres = [.. Fledgling.Progress.DataLoader.TileCentres];
 
-    public static readonly SKPoint[] Spots =
-    [
-        new(0.89f, -1.65f), new(1.34f, -0.07f), new(0.24f, 0.85f), new(-0.91f, 1.92f), new(-0.9f, 3.43f), new(-0.09f, 4.6f),
-        new(0.86f, 5.57f), new(0.73f, 6.92f), new(-0.49f, 7.36f), new(-1.65f, 8.22f), new(-1.04f, 9.67f), new(0.55f, 10.22f),
-        new(1.75f, 10.92f), new(1.17f, 12.04f), new(-0.25f, 12.729f), new(-1.2f, 13.81f), new(-0.42f, 15.08f), new(0.6f, 15.98f),
-        new(1.53f, 17.191f), new(0.6f, 18.536f), new(-0.48f, 19.52f), new(-1.37f, 21f), new(-1.47f, 22.542f), new(-0.785f, 23.719f),
-        new(0.57f, 24.44f), new(1.81f, 25.36f), new(0.73f, 26.49f), new(-0.59f, 27.15f), new(-1.08f, 28.583f), new(0.02f, 29.676f),
-        new(1.07f, 30.676f), new(1.1f, 32.379f), new(-0.14f, 33.43f), new(-1.21f, 34.584f), new(-1.46f, 36.402f), new(-0.77f, 37.959f),
-        new(0.94f, 38.737f), new(1.55f, 40.168f), new(0.19f, 40.93f), new(-1.07f, 41.735f), new(-0.68f, 43.284f), new(0.47f, 44.36f),
-        new(1.44f, 45.457f), new(0.81f, 46.819f), new(-0.65f, 48.071f), new(-1.43f, 49.561f), new(-1.08f, 51.764f), new(0.31f, 52.8f),
-    ];
+    public static readonly SKPoint[] Spots = [.. Fledgling.Progress.DataLoader.LevelSpots.Select(p => new SKPoint(p.X, p.Y))];
 
     /// <summary>Map units to the picture's pixels: x to the right, y downward.</summary>
     public static SKPoint Px(float x, float y) => new(x * Unit, -y * Unit);

@@ -36,11 +36,10 @@ public sealed class DataLoader : Behaviour
     public GameObject? mapObj;
     public Map? maptmp;
     public string datadefaut = PlayerUtils.DefaultText();
-    public Vector3[] bgPos =
-    {
-        new(0f, -0.9f, 0f), new(0f, 6.22f, 0f), new(0f, 14.21f, 0f), new(0f, 22.21f, 0f), new(0f, 30.2f, 0f),
-        new(0f, 38.19f, 0f), new(0f, 46.18f, 0f), new(0f, 51.52f, 0f), new(0f, 52.88f, 0f),
-    };
+    public Vector3[] bgPos = Array.ConvertAll(TileCentres, y => new Vector3(0f, y, 0f));
+
+    /// <summary>The heights of the nine backdrop tiles' centres (the art draws them to fit).</summary>
+    public static readonly float[] TileCentres = { -0.9f, 6.22f, 14.21f, 22.21f, 30.2f, 38.19f, 46.18f, 51.52f, 52.88f };
 
     public static readonly Vector2[] LevelSpots =
     {
