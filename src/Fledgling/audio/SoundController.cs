@@ -34,6 +34,7 @@ public sealed class SoundController : Behaviour
     public void ClickOnJewel() => Play(0);
     public void JewelCrash() => Play(1);
     public void Boom() => Play(3);
+    public void Hammer() => Play(4);
     public void Fusion() => Play(8);
     public void StartTrap() => Play(11);
     public void Suggesttion() => Play(10);

@@ -83,6 +83,21 @@ public static class SpriteCatalog
         d["heart_big"] = (120, 108);
         d["win_rays"] = (300, 300);
         d["star_slot"] = (64, 64);
+        // The player's items, the energy meter and the item actors.
+        foreach (var item in new[] { "hammer", "boom", "spiral", "rocket", "superbird" }) d["item_" + item] = (72, 72);
+        d["item_slot"] = (96, 96);
+        d["badge"] = (36, 36);
+        d["badge_plus"] = (36, 36);
+        d["energy_frame"] = (230, 44);
+        d["energy_fill"] = (210, 26);
+        d["energy_full"] = (230, 44);
+        d["energy_spark"] = (24, 24);
+        d["hammer"] = (110, 110);
+        d["rocket"] = (48, 110);
+        d["rocket_fire"] = (40, 70);
+        d["superbird"] = (96, 96);
+        d["fire1"] = (59, 59);
+        d["item_highlight"] = (59, 59);
         return d;
     }
 }
