@@ -17,13 +17,7 @@ public sealed partial class Jewel
     {
         if (virusLife == 0)
         {
-            // Gone for good: marked so that a fall or slide still running this frame cannot put it back.
-            isDestroy = true;
-            GameObject.Destroy(GameObject);
-            var game = GameController.action;
-            if (game.Virus == this) game.Virus = null;
-            var board0 = GribManager.manager;
-            if (board0.Jewels[X, Y] == this) board0.Jewels[X, Y] = null;
+            VirusDie();
             return;
         }
         var t = GetVirusNextPos();
@@ -58,6 +52,21 @@ public sealed partial class Jewel
         board.Jewels[tx, ty] = this;
         RenderAnimator.Play("Jump");
         Common.common.moveTolocal(this, JewelTypes.LocalPosition(tx, ty), 0.5f, null, true);
+    }
+
+    /// <summary>
+    /// The virus leaves the board for good. It is marked removed, so that a fall or slide still running this
+    /// frame cannot put it back, and it never enters the jewel pool (it would be dealt later as a jewel).
+    /// </summary>
+    public void VirusDie()
+    {
+        virusLife = 0;
+        isDestroy = true;
+        GameObject.Destroy(GameObject);
+        var game = GameController.action;
+        if (game.Virus == this) game.Virus = null;
+        var board = GribManager.manager;
+        if (board.Jewels[X, Y] == this) board.Jewels[X, Y] = null;
     }
 
     /// <summary>

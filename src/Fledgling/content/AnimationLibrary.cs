@@ -217,4 +217,107 @@ public static class AnimationLibrary
         AddPieceStates(c);
         return c;
     }
+
+    // --- the items and the energy meter ---
+
+    /// <summary>
+    /// A jewel's crash, one state per colour (the names of the crash triggers) and "plain" for a piece that is
+    /// not a colour: the jewel's picture swells and fades, and the end returns the effect ("Disable0").
+    /// </summary>
+    public static AnimatorController Crash(IReadOnlyList<string> colourStates)
+    {
+        var c = new AnimatorController("Crash");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        for (int i = 0; i < colourStates.Count; i++) c.AddState(colourStates[i], Burst("jewel_" + i));
+        c.AddState("plain", Burst("jewel_magic"));
+        return c;
+    }
+
+    static AnimationClip Burst(string picture)
+    {
+        var c = Clip(0.3f);
+        c.AddSpriteFrame(0f, picture);
+        c.SetCurve(AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, 0.3f, 1.5f));
+        c.SetCurve(AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 1f, 0.3f, 1.5f));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.1f, 0.9f), (0.3f, 0f)));
+        c.AddEvent(0.3f, "Disable0");
+        return c;
+    }
+
+    /// <summary>The hammer: "Strike" lifts it, brings it down ("HammerActive" at the blow) and back ("HammerEnding").</summary>
+    public static AnimatorController Hammer()
+    {
+        var c = new AnimatorController("Hammer");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        var strike = Clip(0.55f);
+        strike.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, 0f), (0.15f, 35f), (0.27f, -40f), (0.4f, -40f), (0.55f, -10f)));
+        strike.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.8f), (0.15f, 1f), (0.55f, 1f)));
+        strike.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.8f), (0.15f, 1f), (0.55f, 1f)));
+        strike.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.4f, 1f), (0.55f, 0f)));
+        strike.AddEvent(0.27f, "HammerActive");
+        strike.AddEvent(0.55f, "HammerEnding");
+        c.AddState("Strike", strike);
+        return c;
+    }
+
+    /// <summary>The rocket's fire bursting on the top row; its end returns it ("Disable12").</summary>
+    public static AnimatorController RocketFire()
+    {
+        var c = new AnimatorController("RocketFire");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        var burst = Clip(0.45f);
+        burst.SetCurve(AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 0.6f, 0.45f, 1.8f));
+        burst.SetCurve(AnimatedProperty.LocalScaleY, AnimationCurve.Linear(0f, 0.6f, 0.45f, 1.8f));
+        burst.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.25f, 1f), (0.45f, 0f)));
+        burst.AddEvent(0.45f, "Disable12");
+        c.AddState("burst", burst);
+        return c;
+    }
+
+    /// <summary>The full energy meter: its fill glows on and off while its animator is enabled.</summary>
+    public static AnimatorController EnergyMeter()
+    {
+        var c = new AnimatorController("EnergyMeter");
+        var glow = Clip(0.8f, loop: true);
+        glow.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.4f, 0.55f), (0.8f, 1f)));
+        c.AddState("full", glow);
+        return c;
+    }
+
+    /// <summary>The default clip of an item icon flying home: a pop, then a little smaller.</summary>
+    public static AnimationClip ItemIconFlight()
+    {
+        var c = Clip(0.3f);
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1.25f), (0.3f, 0.85f)));
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1.25f), (0.3f, 0.85f)));
+        return c;
+    }
+
+    /// <summary>The glow on a cell an item aims at.</summary>
+    public static AnimationClip AimGlow()
+    {
+        var c = Clip(0.6f, loop: true);
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 0.9f), (0.3f, 0.5f), (0.6f, 0.9f)));
+        return c;
+    }
+
+    /// <summary>The super bird's wing beat.</summary>
+    public static AnimationClip SuperBirdFlap()
+    {
+        var c = Clip(0.3f, loop: true);
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.15f, 0.85f), (0.3f, 1f)));
+        c.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, -4f), (0.15f, 4f), (0.3f, -4f)));
+        return c;
+    }
+
+    /// <summary>The rocket's exhaust flickering.</summary>
+    public static AnimationClip RocketExhaust()
+    {
+        var c = Clip(0.16f, loop: true);
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.08f, 1.25f), (0.16f, 1f)));
+        return c;
+    }
 }

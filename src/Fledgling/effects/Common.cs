@@ -26,7 +26,7 @@ public sealed class Common : Behaviour
         d = false;
     }
 
-    static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    internal static float Distance2D(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {

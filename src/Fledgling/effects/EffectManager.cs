@@ -8,9 +8,9 @@ using Fledgling.Platform;
 namespace Fledgling.Effects;
 
 /// <summary>
-/// Shows every effect of the play screen. This first version does what the board needs to run: the
-/// score, the goal counter, the trap, tornado pictures and the start of play; pooled crash effects and
-/// the displays come with the effects.
+/// Shows every effect of the play screen: the score, the goal counter, the trap, tornado pictures, the start
+/// of play, the jewels' crashes (pooled; a crash's end sends its energy point to the meter), the energy meter
+/// and the item effects. The other board effects draw nothing yet.
 /// </summary>
 public sealed partial class EffectManager : Behaviour
 {
@@ -117,11 +117,49 @@ public sealed partial class EffectManager : Behaviour
         if (shown.Exists()) shown.SetActive(false);
     }
 
-    /// <summary>Crash effect and floating score of a destroyed jewel; the score joins the level score.</summary>
-    public void E_JewelCrash(Jewel jewel, int type, int score, bool removeEnergy) => Score(score, jewel.JewelPosition);
+    /// <summary>Parent of the bird crash, energy and item effects (at the world's origin).</summary>
+    public Transform? mainParent;
+    /// <summary>Parent of the crashes and the rocket's fire, laid over the board's cells.</summary>
+    public Transform? EffectParent;
+    /// <summary>The crash effects not showing. A scene pool: it never grows (see <see cref="E_JewelCrash(Jewel, int, int, bool)"/>).</summary>
+    public List<JewelCrash> JewelCrashBox = new();
 
-    /// <summary>Crash effect only.</summary>
-    public void E_JewelCrash(Vector2 jewelPosition, int type) { }
+    /// <summary>
+    /// Crash and floating score of a destroyed jewel; the score joins the level score. Unless
+    /// <paramref name="removeEnergy"/>, the crash's end sends an energy point to the meter. Should no crash be
+    /// free, none shows but the point is given at once, so the meter never loses one to the pool's size.
+    /// </summary>
+    public void E_JewelCrash(Jewel jewel, int type, int score, bool removeEnergy = false)
+    {
+        var crash = TakeCrash(jewel.JewelPosition, type);
+        if (crash != null)
+        {
+            crash.jewel = jewel;
+            crash.removeEnergy = removeEnergy;
+        }
+        else if (!removeEnergy) AddEnergy(jewel);
+        Score(score, jewel.JewelPosition);
+    }
+
+    /// <summary>Crash only: no score and no energy point.</summary>
+    public void E_JewelCrash(Vector2 jewelPosition, int type) => TakeCrash(jewelPosition, type);
+
+    JewelCrash? TakeCrash(Vector2 jewelPosition, int type)
+    {
+        if (JewelCrashBox.Count == 0) return null;
+        var crash = JewelCrashBox[0];
+        JewelCrashBox.RemoveAt(0);
+        crash.jewel = null;
+        crash.removeEnergy = false;
+        crash.Transform.LocalPosition = new Vector3(jewelPosition.X * Valuables.cellSize, jewelPosition.Y * Valuables.cellSize, 0f) + Valuables.JewelCrashPos;
+        crash.GameObject.SetActive(true);
+        // Every crash plays a state, a colourless piece too: the state's end is what returns it to the pool.
+        crash.animator?.Play(type >= 0 && type <= 5 ? Valuables.CrashTrigger[type] : PlainCrash);
+        return crash;
+    }
+
+    /// <summary>The crash state of a piece that is not a colour.</summary>
+    public const string PlainCrash = "plain";
 
     public void Score(int score, Vector2 jewelPosition)
     {

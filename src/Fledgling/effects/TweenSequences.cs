@@ -244,3 +244,42 @@ internal sealed class FallTween : PooledSequence<FallTween>
         waypoints = null;
     }
 }
+
+/// <summary>An energy spark flying to the meter at a steady speed; its arrival is one point. A turn sends dozens.</summary>
+internal sealed class EnergyFlight : PooledSequence<EnergyFlight>
+{
+    EffectManager effects = null!;
+    SpriteRenderer spark = null!;
+    Vector3 target;
+    float speed;
+
+    public EnergyFlight Set(EffectManager effects, SpriteRenderer spark, Vector3 target, float speed)
+    {
+        this.effects = effects;
+        this.spark = spark;
+        this.target = target;
+        this.speed = speed;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (!spark.GameObject.Exists()) return false;
+        var t = spark.Transform;
+        if (Common.Distance2D(t.Position, target) > 0.1f)
+        {
+            t.Position = Common.MoveTowards(t.Position, target, Time.DeltaTime * speed);
+            Current = null;
+            return true;
+        }
+        t.Position = target;
+        effects.EnergyGC(spark);
+        return false;
+    }
+
+    protected override void Forget()
+    {
+        effects = null!;
+        spark = null!;
+    }
+}

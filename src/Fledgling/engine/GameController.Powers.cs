@@ -10,12 +10,16 @@ namespace Fledgling.Engine;
 // What each power jewel does when it goes off, and the helpers the bonus time uses to set off the rest.
 public sealed partial class GameController
 {
-    /// <summary>The BOOM blast on cell (x, y): the 3 x 3 square, or the cells an item aim highlighted.</summary>
-    public void BoomPower(int x, int y)
+    /// <summary>
+    /// The BOOM blast on cell (x, y): its 3 x 3 square, or for the BOOM item (<paramref name="itemAim"/>) the
+    /// cells its aim highlighted. A BOOM jewel the item (or the spiral) sets off blasts its own square: the
+    /// aim's cells are still listed while it goes off, and they are not its square.
+    /// </summary>
+    public void BoomPower(int x, int y, bool itemAim = false)
     {
         SoundController.Sound?.Boom();
         EffectManager.manager.Boom(new Vector2(x, y));
-        if (cacheCell.Count > 0) BoomWithCache();
+        if (itemAim && cacheCell.Count > 0) BoomWithCache();
         else BoomWithoutCache(x, y);
     }
 
@@ -119,7 +123,7 @@ public sealed partial class GameController
         {
             var p = cacheCell[k].CellPosition;
             var jewel = board.Jewels[(int)p.X, (int)p.Y];
-            if (jewel == null) continue;
+            if (jewel == null || jewel.isDestroy) continue;
             EffectManager.manager.SpawnMagicEffect(type, jewel, target);
             jewel.JewelDestroy(10 * (k + 1), true, false);
         }

@@ -4,8 +4,8 @@ using static Fledgling.Board.Valuables;
 
 namespace Fledgling.Engine;
 
-// A turn ends only when the board rests: no drop pending, no piece moving, every piece drawn on its own
-// cell. The piece set in motion last still asks to end it; when the board is not yet at rest the request
+// A turn ends only when the board rests: no drop pending, no item still at work, no piece moving, every
+// piece drawn on its own cell. The piece set in motion last still asks to end it; when the board is not yet at rest the request
 // waits, and the next piece that comes to rest (or a drop that moves nothing) asks again 0.2 s later.
 public sealed partial class GameController
 {
@@ -13,7 +13,7 @@ public sealed partial class GameController
     public bool closeWaiting;
     bool retryScheduled;
 
-    public bool BoardAtRest() => !iswait && GribManager.manager.PiecesAtRest();
+    public bool BoardAtRest() => !iswait && !ItemAtWork && GribManager.manager.PiecesAtRest();
 
     /// <summary>True (and the close waits) when the board is not at rest yet.</summary>
     internal bool HoldCloseUntilRest()

@@ -148,3 +148,55 @@ internal sealed class CloseRetrySequence : PooledSequence<CloseRetrySequence>
         game = null!;
     }
 }
+
+/// <summary>
+/// The rocket's aim lighting its cells one by one: the column, 0.08 s a cell, then the top row, two cells
+/// every 0.16 s. It ends once a newer aim or a cancel has changed the highlight.
+/// </summary>
+internal sealed class RocketHighlightSequence : PooledSequence<RocketHighlightSequence>
+{
+    GameController game = null!;
+    int run, i, j;
+
+    public RocketHighlightSequence Set(GameController game, int run)
+    {
+        this.game = game;
+        this.run = run;
+        i = 0;
+        j = 0;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        if (game.RocketHighlightRun != run) return false;
+        var cells = game.cacheCell;
+        int rows = GribManager.manager.mapSizeY;
+        if (i < rows)
+        {
+            Light(cells, i);
+            i++;
+            Current = Wait.Seconds(0.08f);
+            return true;
+        }
+        if (j < cells.Count / 2)
+        {
+            Light(cells, rows + 2 * j - 1);
+            Light(cells, rows + 2 * j);
+            j++;
+            Current = Wait.Seconds(0.16f);
+            return true;
+        }
+        return false;
+    }
+
+    static void Light(List<Cell> cells, int index)
+    {
+        if (index >= 0 && index < cells.Count) cells[index].RunAnimation();
+    }
+
+    protected override void Forget()
+    {
+        game = null!;
+    }
+}

@@ -44,6 +44,14 @@ public sealed class Camera : Component
         return new Vector2((world.X - centre.X) * unit, (world.Y - centre.Y) * unit);
     }
 
+    /// <summary>A canvas point (reference pixels from the canvas centre) back in the world, at depth <paramref name="z"/>.</summary>
+    public Vector3 CanvasToWorldPoint(Vector2 canvas, float z)
+    {
+        float unit = Canvas.ReferenceHeight / (2f * OrthographicSize);
+        Vector3 centre = Transform.Position;
+        return new Vector3(centre.X + canvas.X / unit, centre.Y + canvas.Y / unit, z);
+    }
+
     internal override void OnCreatedInternal() => GameEngine.Current.MainCamera = this;
     internal override void OnDestroyedInternal()
     {

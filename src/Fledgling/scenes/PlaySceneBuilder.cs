@@ -37,6 +37,7 @@ internal static class PlaySceneBuilder
         var hints = new GameObject("Supporter").AddComponent<Supporter>();
         var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
         PlayHudBuilder.Build(canvas.Transform, effects, controller, buttons);
+        ItemBarBuilder.Build(canvas.Transform, res, board, effects, controller);
         controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         buttons.StoreUI = BuildStoreRoot(canvas.Transform);
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);

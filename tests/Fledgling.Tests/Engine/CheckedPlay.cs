@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fledgling.Board;
 using Fledgling.Engine;
 using Fledgling.Hosting;
@@ -11,6 +12,8 @@ internal sealed class CheckedPlay
     readonly GameHost host;
     readonly BoardInvariants check = new();
     readonly string name;
+    /// <summary>Items used at random by <see cref="Swaps"/>.</summary>
+    public int ItemsUsed;
 
     public CheckedPlay(GameHost host, string name)
     {
@@ -43,14 +46,20 @@ internal sealed class CheckedPlay
     /// <summary>
     /// Plays up to <paramref name="swaps"/> standing swaps, each as soon as input opens plus
     /// <paramref name="thinkSeconds"/>; stops early when the level ends or no swap stands. Returns the swaps made.
+    /// With <paramref name="items"/>, now and then an item is used instead, at random (through real input).
     /// </summary>
-    public int Swaps(SwapBot bot, int swaps, float thinkSeconds = 0f)
+    public int Swaps(SwapBot bot, int swaps, float thinkSeconds = 0f, Random? items = null)
     {
         for (int made = 0; made < swaps; made++)
         {
             var game = GameController.action;
             Assert.True(Until(() => SwapBot.CanSwap() || LevelOver(), 90f, $"swap {made}"),
                 $"{name}: the turn after swap {made} never ended ({game.gameState}, {game.Doing})");
+            if (items != null && !LevelOver() && items.Next(8) == 0 && RandomItem(items))
+            {
+                made--; // an item is no swap: wait for input again
+                continue;
+            }
             if (thinkSeconds > 0f)
             {
                 Frames((int)(thinkSeconds * 60), "thinking");
@@ -65,6 +74,47 @@ internal sealed class CheckedPlay
             Frames(1, "release");
         }
         return swaps;
+    }
+
+    /// <summary>Where the pointer goes for an item to act on cell (x, y): its aim sits above the pointer (the hammer's beside it).</summary>
+    public static Vector3 PointerFor(Item item, int x, int y)
+    {
+        var cell = BoardGeometry.CellWorldPosition(x, y)!.Value;
+        var offset = item == Item.HAMMER ? GameController.action.hammerCheckpoint : new Vector2(0f, 0.32f);
+        return cell - new Vector3(offset, 0f);
+    }
+
+    /// <summary>Presses an item's button, drags the pointer to a world point (half-way first) and releases it there.</summary>
+    public void UseItem(Item item, Vector3 pointerAt)
+    {
+        var from = GameController.action.ItemColliders[(int)item]!.Transform.Position;
+        host.PointerDown(host.WorldToScreen(from));
+        Frames(1, "item press");
+        host.PointerMove(host.WorldToScreen(Vector3.Lerp(from, pointerAt, 0.5f)));
+        Frames(1, "item drag");
+        host.PointerMove(host.WorldToScreen(pointerAt));
+        Frames(1, "item aim");
+        host.PointerUp();
+        Frames(1, "item release");
+    }
+
+    /// <summary>An item with a count (or the super bird, when its button shows) on a random cell, or now and then on nothing.</summary>
+    bool RandomItem(Random random)
+    {
+        var game = GameController.action;
+        var usable = new List<Item>();
+        for (int i = 0; i < game.ItemColliders.Length; i++)
+        {
+            var button = game.ItemColliders[i];
+            if (button != null && button.GameObject.ActiveInHierarchy && button.Amount > 0) usable.Add((Item)i);
+        }
+        if (usable.Count == 0) return false;
+        var item = usable[random.Next(usable.Count)];
+        var board = GribManager.manager;
+        var at = random.Next(10) == 0 ? new Vector3(0f, 3.9f, 0f) : PointerFor(item, random.Next(board.mapSizeX), random.Next(board.mapSizeY));
+        UseItem(item, at);
+        ItemsUsed++;
+        return true;
     }
 
     /// <summary>Error lines the game logged, for the failure message.</summary>
