@@ -266,9 +266,10 @@ internal sealed class EnergyFlight : PooledSequence<EnergyFlight>
     {
         if (!spark.GameObject.Exists()) return false;
         var t = spark.Transform;
-        if (Common.Distance2D(t.Position, target) > 0.1f)
+        var at = t.Position; // a world position walks the parent chain: read it once a step
+        if (Common.Distance2D(at, target) > 0.1f)
         {
-            t.Position = Common.MoveTowards(t.Position, target, Time.DeltaTime * speed);
+            t.Position = Common.MoveTowards(at, target, Time.DeltaTime * speed);
             Current = null;
             return true;
         }
