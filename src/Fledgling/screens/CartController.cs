@@ -159,34 +159,41 @@ public sealed class CartController : Behaviour
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State == HomeState.NOTHING: HomeOpenShop(); break;
+            case Where.Home when HomeScreen.State == HomeState.NOTHING:
+                GameObject.SetActive(true);
+                StartCoroutine(AtHome(null, ShopPopup, HomeState.SHOPPING));
+                break;
             // Only on a board at rest, or over the waiting goal panel: the shop returns to where it found the level.
             case Where.Play when (Game.gameState == GameState.PLAYING && Game.Doing == Do.CLICK && Game.BoardAtRest()) || PrepareWaiting:
-                GamePlayOpenShop();
+                shopgamestate = Game.gameState;
+                GameObject.SetActive(true);
+                StartCoroutine(InPlay(null, ShopPopup, GameState.SHOPPING));
                 break;
         }
     }
 
     public void CloseShop()
     {
-        if (Scene == Where.Home && HomeScreen.State == HomeState.SHOPPING) HomeCloseShop();
+        if (Scene == Where.Home && HomeScreen.State == HomeState.SHOPPING) StartCoroutine(Switch(ShopPopup, null, HomeDelay, BackToHomeScreen));
     }
 
     public void ClosePopup()
     {
-        if (Scene != Where.Play || Game.gameState != GameState.SHOPPING) return;
-        Game.gameState = GameState.DELAY;
-        StartCoroutine(IEClosePopup());
+        if (Scene == Where.Play && Game.gameState == GameState.SHOPPING) StartCoroutine(Switch(ShopPopup, null, PlayDelay, BackToLevel));
     }
 
     public void Warning()
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State == HomeState.SHOPPING: StartCoroutine(IEWarning()); break;
+            case Where.Home when HomeScreen.State == HomeState.SHOPPING: StartCoroutine(AtHome(ShopPopup, NotEnoughPopup, HomeState.WARNINGPOPUP)); break;
             case Where.Play when Game.gameState == GameState.SHOPPING || PrepareWaiting:
                 GameObject.SetActive(true);
-                StartCoroutine(IEPlayWarning());
+                lastgamestate = Game.gameState;
+                // Over the goal panel no shop is shown: the panel itself folds away for the warning, and comes back after it.
+                isPrepare = lastgamestate == GameState.PREPARE;
+                if (isPrepare) PreparePanel(POPUP_HIDE_ANIMATION);
+                StartCoroutine(InPlay(ShopPopup, NotEnoughPopup, GameState.WARNING));
                 break;
         }
     }
@@ -195,8 +202,8 @@ public sealed class CartController : Behaviour
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State == HomeState.WARNINGPOPUP: StartCoroutine(IECloseWarning()); break;
-            case Where.Play when Game.gameState == GameState.WARNING: StartCoroutine(IEPlayCloseWarning()); break;
+            case Where.Home when HomeScreen.State == HomeState.WARNINGPOPUP: StartCoroutine(AtHome(NotEnoughPopup, ShopPopup, HomeState.SHOPPING)); break;
+            case Where.Play when Game.gameState == GameState.WARNING: StartCoroutine(BackInPlay(NotEnoughPopup, lastgamestate == GameState.PREPARE)); break;
         }
     }
 
@@ -204,14 +211,22 @@ public sealed class CartController : Behaviour
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State is HomeState.SHOPPING or HomeState.WARNINGPOPUP: StartCoroutine(HomeGetCoinShow()); break;
+            case Where.Home when HomeScreen.State is HomeState.SHOPPING or HomeState.WARNINGPOPUP:
+                homelaststate = HomeScreen.State;
+                StartCoroutine(AtHome(homelaststate == HomeState.SHOPPING ? ShopPopup : NotEnoughPopup, GetCoinPanel, HomeState.BUYCOIN));
+                break;
             case Where.Map when MapCamera.state is MapState.NOTHING or MapState.POPUP:
                 GameObject.SetActive(true);
                 FreeCoinPanel?.SetActive(false);
                 Reveal(GetCoinPanel);
                 StartCoroutine(MapCamera.IESLOpenGetCoin());
                 break;
-            case Where.Play when Game.gameState is GameState.SHOPPING or GameState.WARNING: StartCoroutine(GamePlayGetCoinShow()); break;
+            case Where.Play when Game.gameState is GameState.SHOPPING or GameState.WARNING:
+                lastgamestate = Game.gameState;
+                // Straight from the shop the way back is the shop, whatever an earlier warning left here.
+                if (lastgamestate == GameState.SHOPPING) isPrepare = false;
+                StartCoroutine(InPlay(lastgamestate == GameState.SHOPPING ? ShopPopup : NotEnoughPopup, GetCoinPanel, GameState.BUYCOIN));
+                break;
         }
     }
 
@@ -219,14 +234,13 @@ public sealed class CartController : Behaviour
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State == HomeState.BUYCOIN: StartCoroutine(HomeGetCoinHide()); break;
+            case Where.Home when HomeScreen.State == HomeState.BUYCOIN: StartCoroutine(AtHome(GetCoinPanel, ShopPopup, HomeState.SHOPPING)); break;
             case Where.Map when MapCamera.state == MapState.BUYCOIN:
-                Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
                 // The camera's sequence hides this object at its end; it runs there so that it is not stopped by that.
                 MapCamera.GetCoinClose();
-                StartCoroutine(HideLater(GetCoinPanel));
+                StartCoroutine(Switch(GetCoinPanel, null, null, null));
                 break;
-            case Where.Play when Game.gameState == GameState.BUYCOIN: StartCoroutine(GamePlayGetCoinHide()); break;
+            case Where.Play when Game.gameState == GameState.BUYCOIN: StartCoroutine(BackInPlay(GetCoinPanel, isPrepare)); break;
         }
     }
 
@@ -237,15 +251,15 @@ public sealed class CartController : Behaviour
             case Where.Home when HomeScreen.State is HomeState.NOTHING or HomeState.BUYCOIN:
                 homelaststate = HomeScreen.State;
                 GameObject.SetActive(true);
-                StartCoroutine(home_GetFreeCoinOpen());
+                StartCoroutine(AtHome(homelaststate == HomeState.BUYCOIN ? GetCoinPanel : null, FreeCoinPanel, HomeState.GETPREECOIN));
                 break;
             case Where.Map when MapCamera.state is MapState.NOTHING or MapState.POPUP or MapState.BUYCOIN:
                 bool fromCoins = MapCamera.state == MapState.BUYCOIN;
                 GameObject.SetActive(true);
                 StartCoroutine(MapCamera.IESLOpenGetFreeCoin());
-                StartCoroutine(MapFreeCoinOpen(fromCoins));
+                StartCoroutine(Switch(fromCoins ? GetCoinPanel : null, FreeCoinPanel, null, null));
                 break;
-            case Where.Play when Game.gameState == GameState.BUYCOIN: StartCoroutine(Play_GetFreeCoinOpen()); break;
+            case Where.Play when Game.gameState == GameState.BUYCOIN: StartCoroutine(InPlay(GetCoinPanel, FreeCoinPanel, GameState.GETFREECOIN)); break;
         }
     }
 
@@ -253,273 +267,88 @@ public sealed class CartController : Behaviour
     {
         switch (Scene)
         {
-            case Where.Home when HomeScreen.State == HomeState.GETPREECOIN: StartCoroutine(home_GetFreeCoinClose()); break;
+            case Where.Home when HomeScreen.State == HomeState.GETPREECOIN:
+                StartCoroutine(homelaststate == HomeState.NOTHING
+                    ? Switch(FreeCoinPanel, null, HomeDelay, BackToHomeScreen)
+                    : AtHome(FreeCoinPanel, GetCoinPanel, HomeState.BUYCOIN));
+                break;
             case Where.Map when MapCamera.state == MapState.GETFREECOIN:
                 bool toCoins = MapCamera.lastState == MapState.BUYCOIN;
-                Animate(FreeCoinPanel, POPUP_HIDE_ANIMATION);
                 MapCamera.GetFreeCoinClose();
-                StartCoroutine(MapFreeCoinClose(toCoins));
+                StartCoroutine(toCoins ? Switch(FreeCoinPanel, GetCoinPanel, null, null) : Switch(FreeCoinPanel, null, null, HideShop));
                 break;
-            case Where.Play when Game.gameState == GameState.GETFREECOIN: StartCoroutine(Play_GetFreeCoinClose()); break;
+            case Where.Play when Game.gameState == GameState.GETFREECOIN: StartCoroutine(InPlay(FreeCoinPanel, GetCoinPanel, GameState.BUYCOIN)); break;
         }
     }
 
-    // --- home scene ---
+    // --- the changes of popup ---
 
-    void HomeOpenShop()
+    /// <summary>
+    /// One change of popup, as every scene runs it: <paramref name="begin"/> at once (the scene's state to DELAY);
+    /// <paramref name="hide"/> folds away and is hidden a step later; <paramref name="show"/> springs open; a step
+    /// after that, <paramref name="end"/> (the state of what is shown), so the back key waits for each box to settle.
+    /// A null popup is a step left out.
+    /// </summary>
+    static IEnumerator Switch(GameObject? hide, GameObject? show, Action? begin, Action? end)
     {
-        GameObject.SetActive(true);
-        HomeScreen.State = HomeState.DELAY;
-        Reveal(ShopPopup);
-        StartCoroutine(IEHomeOpenshop());
+        begin?.Invoke();
+        if (hide != null)
+        {
+            Animate(hide, POPUP_HIDE_ANIMATION);
+            yield return Wait.Seconds(POPUP_DELAY_TIME);
+            hide.SetActive(false);
+        }
+        if (show != null)
+        {
+            Reveal(show);
+            // On the map the camera's own sequences set the states: nothing is left to wait for.
+            if (end == null) yield break;
+            yield return Wait.Seconds(POPUP_DELAY_TIME);
+        }
+        end?.Invoke();
     }
 
-    IEnumerator IEHomeOpenshop()
-    {
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.SHOPPING;
-    }
+    // The scene's state, set by the change: Home.State at home, the level's gameState in play.
+    static readonly Action HomeDelay = () => HomeScreen.State = HomeState.DELAY;
+    static readonly Action PlayDelay = () => Game.gameState = GameState.DELAY;
 
-    void HomeCloseShop()
-    {
-        HomeScreen.State = HomeState.DELAY;
-        Animate(ShopPopup, POPUP_HIDE_ANIMATION);
-        StartCoroutine(IEHomeCloseshop());
-    }
+    static IEnumerator AtHome(GameObject? hide, GameObject? show, HomeState shown) =>
+        Switch(hide, show, HomeDelay, () => HomeScreen.State = shown);
 
-    IEnumerator IEHomeCloseshop()
+    static IEnumerator InPlay(GameObject? hide, GameObject? show, GameState shown) =>
+        Switch(hide, show, PlayDelay, () => Game.gameState = shown);
+
+    void BackToHomeScreen()
     {
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
         HomeScreen.State = HomeState.NOTHING;
         GameObject.SetActive(false);
     }
 
-    IEnumerator IEWarning()
+    // Closing the shop returns the level to the state it was opened in.
+    void BackToLevel()
     {
-        HomeScreen.State = HomeState.DELAY;
-        Animate(ShopPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
-        Reveal(NotEnoughPopup);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.WARNINGPOPUP;
-    }
-
-    IEnumerator IECloseWarning()
-    {
-        HomeScreen.State = HomeState.DELAY;
-        Animate(NotEnoughPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        NotEnoughPopup?.SetActive(false);
-        Reveal(ShopPopup);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.SHOPPING;
-    }
-
-    IEnumerator HomeGetCoinShow()
-    {
-        homelaststate = HomeScreen.State;
-        HomeScreen.State = HomeState.DELAY;
-        Animate(homelaststate == HomeState.SHOPPING ? ShopPopup : NotEnoughPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
-        NotEnoughPopup?.SetActive(false);
-        Reveal(GetCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.BUYCOIN;
-    }
-
-    IEnumerator HomeGetCoinHide()
-    {
-        HomeScreen.State = HomeState.DELAY;
-        Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        GetCoinPanel?.SetActive(false);
-        Reveal(ShopPopup);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.SHOPPING;
-    }
-
-    IEnumerator home_GetFreeCoinOpen()
-    {
-        HomeScreen.State = HomeState.DELAY;
-        if (homelaststate == HomeState.BUYCOIN)
-        {
-            Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
-            yield return Wait.Seconds(POPUP_DELAY_TIME);
-            GetCoinPanel?.SetActive(false);
-        }
-        Reveal(FreeCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.GETPREECOIN;
-    }
-
-    IEnumerator home_GetFreeCoinClose()
-    {
-        HomeScreen.State = HomeState.DELAY;
-        Animate(FreeCoinPanel, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        FreeCoinPanel?.SetActive(false);
-        if (homelaststate == HomeState.NOTHING)
-        {
-            HomeScreen.State = HomeState.NOTHING;
-            GameObject.SetActive(false);
-            yield break;
-        }
-        Reveal(GetCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        HomeScreen.State = HomeState.BUYCOIN;
-    }
-
-    // --- map scene: the camera's sequences set the states; these show and hide the panels ---
-
-    IEnumerator MapFreeCoinOpen(bool fromCoins)
-    {
-        if (fromCoins)
-        {
-            Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
-            yield return Wait.Seconds(POPUP_DELAY_TIME);
-            GetCoinPanel?.SetActive(false);
-        }
-        Reveal(FreeCoinPanel);
-    }
-
-    IEnumerator MapFreeCoinClose(bool toCoins)
-    {
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        FreeCoinPanel?.SetActive(false);
-        if (toCoins) Reveal(GetCoinPanel);
-        else GameObject.SetActive(false);
-    }
-
-    IEnumerator HideLater(GameObject? panel)
-    {
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        panel?.SetActive(false);
-    }
-
-    // --- play scene ---
-
-    void GamePlayOpenShop()
-    {
-        shopgamestate = Game.gameState;
-        GameObject.SetActive(true);
-        Game.gameState = GameState.DELAY;
-        Reveal(ShopPopup);
-        StartCoroutine(IEGamePlayOpenShop());
-    }
-
-    IEnumerator IEGamePlayOpenShop()
-    {
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.SHOPPING;
-    }
-
-    IEnumerator IEClosePopup()
-    {
-        Animate(ShopPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
         // Over the goal panel the shop's object stays shown, as the level start keeps it for the boosters.
         if (shopgamestate != GameState.PREPARE) GameObject.SetActive(false);
         Game.gameState = shopgamestate;
     }
 
-    IEnumerator IEPlayWarning()
-    {
-        lastgamestate = Game.gameState;
-        Game.gameState = GameState.DELAY;
-        if (lastgamestate == GameState.PREPARE)
-        {
-            isPrepare = true;
-            PreparePanel(POPUP_HIDE_ANIMATION);
-        }
-        else
-        {
-            Animate(ShopPopup, POPUP_HIDE_ANIMATION);
-            isPrepare = false;
-        }
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
-        Reveal(NotEnoughPopup);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.WARNING;
-    }
+    void HideShop() => GameObject.SetActive(false);
 
-    IEnumerator IEPlayCloseWarning()
-    {
-        Game.gameState = GameState.DELAY;
-        Animate(NotEnoughPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        NotEnoughPopup?.SetActive(false);
-        if (lastgamestate == GameState.PREPARE)
-        {
-            var panel = PreparePanel(POPUP_SHOW_ANIMATION);
-            yield return Wait.Seconds(POPUP_DELAY_TIME);
-            if (panel != null) panel.Enabled = false;
-            Game.gameState = GameState.PREPARE;
-            yield break;
-        }
-        Reveal(ShopPopup);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.SHOPPING;
-    }
+    // Back from the warning or the buy-coin panel: to the goal panel they were opened over, or to the shop.
+    IEnumerator BackInPlay(GameObject? hide, bool toGoalPanel) =>
+        toGoalPanel ? BackToGoalPanel(hide) : InPlay(hide, ShopPopup, GameState.SHOPPING);
 
-    IEnumerator GamePlayGetCoinShow()
-    {
-        lastgamestate = Game.gameState;
-        // Straight from the shop the way back is the shop, whatever an earlier warning left here.
-        if (lastgamestate == GameState.SHOPPING) isPrepare = false;
-        Game.gameState = GameState.DELAY;
-        Animate(lastgamestate == GameState.SHOPPING ? ShopPopup : NotEnoughPopup, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        ShopPopup?.SetActive(false);
-        NotEnoughPopup?.SetActive(false);
-        Reveal(GetCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.BUYCOIN;
-    }
-
-    IEnumerator GamePlayGetCoinHide()
+    // The goal panel unfolds instead of a popup springing open; its animator is on only meanwhile.
+    static IEnumerator BackToGoalPanel(GameObject? hide)
     {
         Game.gameState = GameState.DELAY;
-        Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
+        Animate(hide, POPUP_HIDE_ANIMATION);
         yield return Wait.Seconds(POPUP_DELAY_TIME);
-        GetCoinPanel?.SetActive(false);
-        if (isPrepare)
-        {
-            var panel = PreparePanel(POPUP_SHOW_ANIMATION);
-            yield return Wait.Seconds(POPUP_DELAY_TIME);
-            if (panel != null) panel.Enabled = false;
-            Game.gameState = GameState.PREPARE;
-            yield break;
-        }
-        Reveal(ShopPopup);
+        hide?.SetActive(false);
+        var panel = PreparePanel(POPUP_SHOW_ANIMATION);
         yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.SHOPPING;
-    }
-
-    IEnumerator Play_GetFreeCoinOpen()
-    {
-        Game.gameState = GameState.DELAY;
-        Animate(GetCoinPanel, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        GetCoinPanel?.SetActive(false);
-        Reveal(FreeCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.GETFREECOIN;
-    }
-
-    IEnumerator Play_GetFreeCoinClose()
-    {
-        Game.gameState = GameState.DELAY;
-        Animate(FreeCoinPanel, POPUP_HIDE_ANIMATION);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        FreeCoinPanel?.SetActive(false);
-        Reveal(GetCoinPanel);
-        yield return Wait.Seconds(POPUP_DELAY_TIME);
-        Game.gameState = GameState.BUYCOIN;
+        if (panel != null) panel.Enabled = false;
+        Game.gameState = GameState.PREPARE;
     }
 
     /// <summary>Plays a popup animation on the goal panel, its animator switched on for it; null once the panel is gone.</summary>
