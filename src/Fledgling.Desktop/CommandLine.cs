@@ -30,6 +30,7 @@ internal sealed record DesktopOptions
     /// <summary>Swaps the built-in player makes before it stops (and the hint shows); null for no end.</summary>
     public int? AutoplaySwaps { get; init; }
     public bool CheckBoard { get; init; }
+    public bool AdPlaceholders { get; init; }
 }
 
 /// <summary>Either options or what is wrong with the command line.</summary>
@@ -61,6 +62,7 @@ internal static class CommandLine
           --autoplay           in a level, a built-in player sends the goal panel away and makes swaps
           --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
+          --ad-placeholders    draw a labelled box where the banner and the interstitial would show
           --help               this text
 
         In the game: drag a jewel onto a neighbour; Escape or Backspace goes back; F11 toggles full screen.
@@ -132,6 +134,10 @@ internal static class CommandLine
                 case "--check-board":
                     if (flagError != null) return Fail(flagError);
                     o = o with { CheckBoard = true };
+                    break;
+                case "--ad-placeholders":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { AdPlaceholders = true };
                     break;
                 case "--autoplay-swaps":
                     if (!TakeValue(out v, out err)) return Fail(err!);

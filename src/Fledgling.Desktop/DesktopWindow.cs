@@ -27,7 +27,7 @@ internal sealed class DesktopWindow : IDisposable
     DesktopWindow(DesktopOptions options)
     {
         this.options = options;
-        renderer = new RaylibRenderer(area);
+        renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
         audio = new RaylibAudioBackend(options.Mute);
         input = new RaylibInput(area);
     }

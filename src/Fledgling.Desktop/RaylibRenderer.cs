@@ -37,6 +37,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(GameArea area) => this.area = area;
 
     public ScreenshotPlan? Screenshot { get; set; }
+    /// <summary>Draws where the ad plugin's banner and interstitial would cover the game.</summary>
+    public bool AdPlaceholders { get; init; }
 
     /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
     public void Load()
@@ -95,8 +97,35 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         uiScale = area.Height / Canvas.ReferenceHeight;
         var ui = world.UiQueue;
         for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
+        if (AdPlaceholders) DrawAdPlaceholders();
         Raylib.EndScissorMode();
     }
+
+    /// <summary>
+    /// The plugin's views lie over the game on a phone, so they come last: a strip along the bottom while the
+    /// banner shows (a standard banner's 50 units high), a card over the whole area while an interstitial does.
+    /// </summary>
+    void DrawAdPlaceholders()
+    {
+        var white = new RColor(255, 255, 255, 230);
+        if (AdPluginStandIn.BannerVisible)
+        {
+            float h = 50f * uiScale;
+            float top = area.Y + area.Height - h;
+            Raylib.DrawRectangleRec(new Rectangle(area.X, top, area.Width, h), new RColor(20, 20, 28, 150));
+            DrawText(BannerLabel, false, 24f * uiScale, new Vector2(area.X, top), 0f, area.X, top, area.Width, h,
+                TextAnchor.MiddleCenter, white, default, hasOutline: false);
+        }
+        if (AdPluginStandIn.InterstitialShowing)
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new RColor(20, 20, 28, 235));
+            DrawText(InterstitialLabel, true, 40f * uiScale, new Vector2(area.X, area.Y), 0f, area.X, area.Y, area.Width, area.Height,
+                TextAnchor.MiddleCenter, white, default, hasOutline: false);
+        }
+    }
+
+    const string BannerLabel = "banner";
+    const string InterstitialLabel = "interstitial";
 
     /// <summary>Scissors to a world rectangle within the game area, or back to the whole game area.</summary>
     void SetClip(bool on, WorldRect clip)

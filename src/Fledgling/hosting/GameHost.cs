@@ -69,6 +69,7 @@ public sealed class GameHost : IDisposable
         CameraMovement.movement = false;
         CameraMovement.setstate = false;
         DataLoader.enableclick = false;
+        Ads.AdmobKORUM.created = Ads.AdmobKORUM_Interstitial.created = false;
     }
 
     /// <summary>A host with no window, fixed frame time, scripted input and recorded audio.</summary>

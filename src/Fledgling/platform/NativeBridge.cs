@@ -56,6 +56,7 @@ public sealed class NativeBridge
 
     internal void Deliver()
     {
+        AdPluginStandIn.Tick(this, engine.Clock.UnscaledTimeExact);
         int count = messages.Count;
         for (int i = 0; i < count; i++)
         {
@@ -69,23 +70,60 @@ public sealed class NativeBridge
 }
 
 /// <summary>
-/// The local stand-in of the ad plugin ("admob.admob"): logs each call, keeps the banner's visibility
-/// and reports loads the way the real plugin messages its scene objects.
+/// The local stand-in of the ad plugin ("admob.admob"). It is created in three forms, told apart by their
+/// arguments: the banner (unit, device, show on load, size and rules), the interstitial (unit, device, show on
+/// load) and a notice (message, duration). It logs each call, keeps what a player would see (the banner, an
+/// interstitial for <see cref="InterstitialSeconds"/>, the last notice) and reports loads the way the real
+/// plugin messages its scene objects. Nothing leaves the machine.
 /// </summary>
 public sealed class AdPluginStandIn : INativePlugin
 {
     public const string ClassName = "admob.admob";
     public const string InterstitialObjectName = "AdmobKORUMInterstitialObject";
+    /// <summary>How long a shown interstitial covers the game before it reports its close.</summary>
+    public const float InterstitialSeconds = 2f;
+
+    enum Form { Banner, Interstitial, Notice }
 
     readonly NativeBridge bridge;
+    readonly Form form;
     public readonly object?[] CreationArgs;
+
     public static bool BannerVisible { get; private set; }
     public static int InterstitialsShown { get; private set; }
+    /// <summary>An interstitial covers the game now (the desktop draws its placeholder meanwhile).</summary>
+    public static bool InterstitialShowing { get; private set; }
+    /// <summary>Loads the interstitial asked for: one at its creation, one per "prepareInterstitial".</summary>
+    public static int InterstitialLoads { get; private set; }
+    /// <summary>Every load fails (no ad to be had), so the wrapper's retries can be watched.</summary>
+    public static bool FailLoads { get; set; }
+    public static int BannerLeft { get; private set; }
+    public static int BannerTop { get; private set; }
+    public static int[] BannerRules { get; private set; } = [];
+    public static string? LastNotice { get; private set; }
+
+    static double showingUntil;
 
     internal AdPluginStandIn(NativeBridge bridge, object?[] args)
     {
         this.bridge = bridge;
         CreationArgs = args;
+        form = args.Length == 2 ? Form.Notice : args.Length >= 4 ? Form.Banner : Form.Interstitial;
+        switch (form)
+        {
+            case Form.Notice:
+                LastNotice = args[0] as string ?? "";
+                Log.Info("notice: " + LastNotice);
+                return;
+            case Form.Banner:
+                if (args[3] is int[] sizeAndRules) BannerRules = sizeAndRules.Length > 1 ? sizeAndRules[1..] : [];
+                if (args[2] is true) BannerVisible = true;
+                break;
+            case Form.Interstitial:
+                // The real plugin starts loading its first ad as it is made.
+                Load();
+                break;
+        }
         Log.Info("ad stand-in created with " + args.Length + " arguments");
     }
 
@@ -96,19 +134,51 @@ public sealed class AdPluginStandIn : INativePlugin
         {
             case "showBanner": BannerVisible = true; break;
             case "removeBanner": BannerVisible = false; break;
-            case "prepareInterstitial": bridge.SendMessage(InterstitialObjectName, "onAdLoaded", "stand-in"); break;
+            case "setMargins":
+                if (args.Length == 2 && args[0] is int left && args[1] is int top)
+                {
+                    BannerLeft = left;
+                    BannerTop = top;
+                }
+                break;
+            case "setRules": if (args.Length == 1 && args[0] is int[] rules) BannerRules = rules; break;
+            case "prepareInterstitial": Load(); break;
             case "showInterstitial":
             case "showInterstitialImmediately":
+                if (InterstitialShowing) break;
                 InterstitialsShown++;
+                InterstitialShowing = true;
+                showingUntil = GameEngine.Current.Clock.UnscaledTimeExact + InterstitialSeconds;
                 bridge.SendMessage(InterstitialObjectName, "onAdOpened", "stand-in");
-                bridge.SendMessage(InterstitialObjectName, "onAdClosed");
                 break;
         }
+    }
+
+    void Load()
+    {
+        InterstitialLoads++;
+        if (FailLoads) bridge.SendMessage(InterstitialObjectName, "onAdFailedToLoad", "3");
+        else bridge.SendMessage(InterstitialObjectName, "onAdLoaded", "stand-in");
+    }
+
+    /// <summary>Once a frame, before messages go out: a shown interstitial closes when its time is up.</summary>
+    internal static void Tick(NativeBridge bridge, double unscaledNow)
+    {
+        if (!InterstitialShowing || unscaledNow < showingUntil) return;
+        InterstitialShowing = false;
+        bridge.SendMessage(InterstitialObjectName, "onAdClosed");
     }
 
     internal static void Reset()
     {
         BannerVisible = false;
         InterstitialsShown = 0;
+        InterstitialShowing = false;
+        InterstitialLoads = 0;
+        FailLoads = false;
+        BannerLeft = BannerTop = 0;
+        BannerRules = [];
+        LastNotice = null;
+        showingUntil = 0;
     }
 }

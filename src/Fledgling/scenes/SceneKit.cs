@@ -72,6 +72,7 @@ internal static class SceneKit
     public static void EnsureKeptControllers()
     {
         AudioKit.Ensure();
+        AdKit.Ensure();
         if (Screens.ButtonActionController.Click == null || !Screens.ButtonActionController.Click.Exists())
         {
             var actions = new GameObject("ButtonActionController").AddComponent<Screens.ButtonActionController>();
