@@ -4,6 +4,7 @@ using Fledgling.Effects;
 using Fledgling.Engine;
 using Fledgling.Hosting;
 using Fledgling.Platform;
+using Fledgling.Screens;
 using static Fledgling.Board.Valuables;
 
 namespace Fledgling.Tests.Effects;
@@ -103,6 +104,61 @@ public class TutorialTests
         host.RunFrames(1);
         Assert.Null(GameObject.Find("Help"));
         Assert.Null(GameObject.Find("TutorialPanel"));
+    }
+
+    static GPButtonController Buttons => GPButtonController.buttoncontroller!;
+
+    // A pause taken in the middle of a guided swap's turn: the resume comes while the pieces still fall, so the
+    // next hint must wait for the board to rest (its jewels may be falling or gone until then).
+    [Theory]
+    [InlineData(2, 4, "1,3 2,3 3,3 3,2")]
+    [InlineData(3, 5, "3,3 4,3 2,3 2,2")]
+    [InlineData(4, 6, "2,2 3,2")]
+    public void A_pause_during_a_guided_turn_keeps_the_next_hint_until_the_board_rests(int level, int picture, string next)
+    {
+        using var host = Play(level);
+        Assert.True(host.RunUntil(TakesInput, 30f));
+        host.RunFrames(1);
+        var first = Help.help!.listPos!;
+        host.DragJewel((int)first[^2].X, (int)first[^2].Y, (int)first[^1].X, (int)first[^1].Y);
+        var game = GameController.action;
+        Buttons.Pause();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PAUSE, 2f));
+        Buttons.Resume();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PLAYING, 2f));
+        Assert.True(game.Doing == Do.JEWELPROCESS, "the turn ended before the resume; the case needs a resume mid-turn");
+        while (!(game.Doing == Do.CLICK && game.BoardAtRest()))
+        {
+            Assert.False(Help.help!.IsShowing, "the hint came back while the board still moved (frame " + host.FrameCount + ")");
+            AssertNothingLifted("mid-turn after the resume");
+            host.RunFrames(1);
+            Assert.True(host.Time < 60f, "the turn never ended");
+        }
+        host.RunFrames(1);
+        AssertShows(picture, Cells(next), "level " + level + " after the turn");
+    }
+
+    // The pause is pressed just before the turn closes, so the close comes while the pause panel opens (DELAY)
+    // or stands: the hint stays off behind it, and the resume shows it.
+    [Fact]
+    public void A_turn_that_ends_during_the_pause_shows_its_hint_on_resume()
+    {
+        using var host = Play(2);
+        Assert.True(host.RunUntil(TakesInput, 30f));
+        host.RunFrames(1);
+        host.DragJewel(2, 2, 2, 3);
+        var game = GameController.action;
+        // At rest but not closed yet: the close follows within 0.2 s.
+        Assert.True(host.RunUntil(() => game.Doing == Do.JEWELPROCESS && game.BoardAtRest(), 30f));
+        Buttons.Pause();
+        Assert.True(host.RunUntil(() => game.Doing == Do.CLICK, 1f));
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PAUSE, 1f));
+        Assert.False(Help.help!.IsShowing, "the hint shows behind the pause panel");
+        AssertNothingLifted("paused");
+        Buttons.Resume();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PLAYING, 2f));
+        AssertShows(4, Cells("1,3 2,3 3,3 3,2"), "after the resume");
+        Assert.Equal(10, Help.help.time);
     }
 
     // A hint cell whose jewel is gone (cleared, not yet refilled) is skipped; the others and every cell still lift.
