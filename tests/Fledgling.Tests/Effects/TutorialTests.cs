@@ -161,6 +161,24 @@ public class TutorialTests
         Assert.Equal(10, Help.help.time);
     }
 
+    // A pause on a board at rest hides the hint without completing it; the resume shows the same hint again.
+    [Fact]
+    public void A_pause_at_the_first_hint_shows_it_again_on_resume()
+    {
+        using var host = Play(2);
+        Assert.True(host.RunUntil(TakesInput, 30f));
+        host.RunFrames(1);
+        var game = GameController.action;
+        Buttons.Pause();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PAUSE, 1f));
+        Assert.False(Help.help!.IsShowing, "the hint shows behind the pause panel");
+        AssertNothingLifted("paused");
+        Buttons.Resume();
+        Assert.True(host.RunUntil(() => game.gameState == GameState.PLAYING, 2f));
+        AssertShows(1, Cells("1,3 3,3 4,3 2,2 2,3"), "after the resume");
+        Assert.Equal(0, Help.help.time);
+    }
+
     // A hint cell whose jewel is gone (cleared, not yet refilled) is skipped; the others and every cell still lift.
     [Fact]
     public void A_hint_skips_a_cell_without_a_jewel()
