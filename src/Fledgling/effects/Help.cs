@@ -62,12 +62,12 @@ public sealed class Help : Behaviour
         Guide?.SetActive(true);
         listPos = list;
         EnableHelp(list);
+        PlaceGuide(list);
         var support = Supporter.sp;
         if (support == null) return;
         support.jewelAvaiable[0] = JewelAt(list[^1]);
         support.jewelAvaiable[1] = JewelAt(list[^2]);
         support.Show();
-        PlaceGuide(list);
     }
 
     /// <summary>Hides the hint; a swap (not a pause) completes it.</summary>
