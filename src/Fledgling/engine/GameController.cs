@@ -344,7 +344,8 @@ public sealed partial class GameController : Behaviour
         if (Help.help.Exists())
         {
             Help.help!.HelpStart();
-            if (gameState == GameState.PAUSE)
+            // The pause panel is up from the press until the resume has played, through both changes in DELAY.
+            if (gameState == GameState.PAUSE || GPButtonController.buttoncontroller?.PauseUI?.ActiveSelf == true)
             {
                 Help.help.DiableHelp(true);
                 Supporter.sp?.DisableSP();

@@ -38,6 +38,7 @@ internal static class PlaySceneBuilder
         var buttons = new GameObject("GPButtonController").AddComponent<GPButtonController>();
         PlayHudBuilder.Build(canvas.Transform, effects, controller, buttons);
         ItemBarBuilder.Build(canvas.Transform, res, board, effects, controller);
+        TutorialBuilder.Build(canvas.Transform, PLayerInfo.MapPlayer?.Level ?? 0);
         controller.BlackPanel = BuildBlackPanel(canvas.Transform);
         buttons.StoreUI = BuildStoreRoot(canvas.Transform);
         board.Parent[4] = BuildPreparationPanel(canvas.Transform);

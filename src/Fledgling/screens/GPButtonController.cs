@@ -161,7 +161,8 @@ public sealed class GPButtonController : Behaviour
     IEnumerator WaitToResume()
     {
         PauseUI?.SetActive(false);
-        if (Help.help.Exists()) Help.help!.HelpStart();
+        // Mid-turn the hint's jewels may be falling or gone; the turn's close shows it once the board rests.
+        if (Help.help.Exists() && Game.Doing == Do.CLICK && Game.BoardAtRest()) Help.help!.HelpStart();
         Game.gameState = GameState.PLAYING;
         yield break;
     }
