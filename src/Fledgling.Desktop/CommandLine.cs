@@ -26,6 +26,7 @@ internal sealed record DesktopOptions
     public bool Help { get; init; }
     public bool Beep { get; init; }
     public bool PerfProbe { get; init; }
+    public bool PerfCascade { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Swaps the built-in player makes before it stops (and the hint shows); null for no end.</summary>
     public int? AutoplaySwaps { get; init; }
@@ -59,6 +60,7 @@ internal static class CommandLine
           --art-sheet FILE     write a contact sheet of every sprite as a PNG and exit (no window)
           --beep               sound check: play a short tone at start
           --perf-probe         draw a synthetic scene for 600 frames and print frame times
+          --perf-cascade       set off a full board of lightning and magic jewels on level 48 and print frame times
           --autoplay           in a level, a built-in player sends the goal panel away and makes swaps
           --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
@@ -126,6 +128,10 @@ internal static class CommandLine
                 case "--perf-probe":
                     if (flagError != null) return Fail(flagError);
                     o = o with { PerfProbe = true };
+                    break;
+                case "--perf-cascade":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { PerfCascade = true };
                     break;
                 case "--autoplay":
                     if (flagError != null) return Fail(flagError);

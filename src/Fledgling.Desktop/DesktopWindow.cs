@@ -78,6 +78,11 @@ internal sealed class DesktopWindow : IDisposable
             Console.WriteLine(PerfProbe.Measure(StepFrame));
             return 0;
         }
+        if (options.PerfCascade)
+        {
+            Console.WriteLine(CascadeProbe.Measure(StepFrame));
+            return 0;
+        }
 
         while (StepFrame())
         {
@@ -94,14 +99,15 @@ internal sealed class DesktopWindow : IDisposable
     {
         // The probe measures the frame's own work, so nothing may wait for the display.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!options.PerfProbe) flags |= ConfigFlags.VSyncHint;
+        bool measuring = options.PerfProbe || options.PerfCascade;
+        if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         windowOpen = true;
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
-        Raylib.SetTargetFPS(options.PerfProbe ? 0 : 60);
+        Raylib.SetTargetFPS(measuring ? 0 : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
