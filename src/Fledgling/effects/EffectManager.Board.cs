@@ -28,10 +28,10 @@ public sealed partial class EffectManager
     public Transform? magicEffectParent;
     public Animator? LightUpAnimator;
 
-    // Score texts made once: a turn floats dozens of the same few values.
-    readonly Dictionary<int, string> scoreTexts = new();
+    // Score texts made once a run: every turn floats dozens of the same few values.
+    static readonly Dictionary<int, string> scoreTexts = new();
 
-    string ScoreText(int score)
+    static string ScoreText(int score)
     {
         if (!scoreTexts.TryGetValue(score, out var text))
         {
