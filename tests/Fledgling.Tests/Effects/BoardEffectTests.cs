@@ -107,6 +107,45 @@ public class BoardEffectTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(targetX, actor.Transform.LocalPosition.X);
     }
 
+    // A lost bird costs its heart on the display when it hits the tesla, 1 s + 0.5 s after it left, whether a
+    // flying bird was free to show the dive or not; the warning it lit goes out after.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_lost_bird_costs_its_heart_on_the_display_when_it_reaches_the_tesla(bool noActorFree, bool crying)
+    {
+        using var f = new BoardFixture(new[] { "########", "########", "########", "########", "########", "########" });
+        var bird = f.Bird(0, 5, 3);
+        if (!crying && bird.isCry)
+        {
+            bird.isCry = false;
+            Effects.DisableTesla();
+        }
+        Assert.Equal(crying, bird.isCry);
+        if (noActorFree) Effects.birdFlyingBox.Clear();
+        var actor = noActorFree ? null : Effects.birdFlyingBox[0];
+        var game = GameController.action;
+        int shown = game.lifefake;
+        game.LifeDecrease(bird);
+        Assert.True(Effects.isTesla);
+        f.Host.RunSeconds(1.4f);
+        Assert.Equal(shown, game.lifefake);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(shown - 1, game.lifefake);
+        if (actor != null)
+        {
+            Assert.Contains(actor, Effects.birdFlyingBox);
+            var (min, max) = BirdFlying.TeslaSpan(0, 8);
+            Assert.Equal((0f, 0.44f), (min, MathF.Round(max, 4)));
+            float fromLeft = actor.Transform.Position.X - (Effects.Tesla[0]!.Transform.Position.X - 1.76f);
+            Assert.InRange(fromLeft, min - 1e-4f, max + 1e-4f);
+        }
+        f.Host.RunSeconds(0.8f);
+        Assert.Equal(0, Effects.BirdTeslaArea);
+        Assert.False(Effects.isTesla);
+    }
+
     // Levels with ice, eggs, the virus, tornados and holes; swaps and items at random through real input.
     [Fact]
     public void Over_300_swaps_every_pooled_effect_is_hidden_exactly_while_it_is_in_its_pool()
