@@ -361,7 +361,7 @@ public static class AnimationLibrary
     /// <summary>A BOOM's blast: the ring swells over the 3 x 3 it clears and fades ("Disable1").</summary>
     public static AnimatorController BoomBlast() => OneShot("Boom", "blast", Ring(0.45f, 0.2f, 1f, "Disable1"));
 
-    /// <summary>An ice layer breaking: the ice flashes and shrinks away ("PlayIceCrash" then "Disable5").</summary>
+    /// <summary>An ice layer breaking: the ice flashes and shrinks away ("Disable5"); the manager plays its sound.</summary>
     public static AnimatorController IceCrash()
     {
         var c = Clip(0.4f);
