@@ -145,8 +145,8 @@ public sealed partial class EffectManager
     public void JewelLighting(GameObject parent) => Mark(parent, 1, new Vector3(0f, 0f, -0.0001f));
     public void JewelMagic(GameObject parent) => Mark(parent, 3, new Vector3(0f, -0.012f, 0.0001f));
 
-    // A picture is reused by every piece its jewel becomes, so it keeps one mark per kind, made once and
-    // shown again, rather than a new clone on each power jewel.
+    // A picture is reused by every piece its jewel becomes, so it keeps one mark per kind, shown again for
+    // the next power jewel of that kind (a destroyed power takes its first mark along, child 1 of the picture).
     void Mark(GameObject parent, int template, Vector3 localPosition)
     {
         ClearMarks(parent);
@@ -166,7 +166,7 @@ public sealed partial class EffectManager
         if (template != 0) mark.Transform.LocalPosition = localPosition;
     }
 
-    static readonly string[] MarkNames = { MarkName + "0", "", "", MarkName + "3" };
+    static readonly string[] MarkNames = { MarkName + "0", MarkName + "1", MarkName + "2", MarkName + "3" };
 
     /// <summary>Hides the power marks on a jewel's picture (it is about to show another piece).</summary>
     public static void ClearMarks(GameObject picture)

@@ -80,6 +80,33 @@ public class BoardEffectTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.False(across.GameObject.ActiveSelf);
     }
 
+    // Pictures are reused by every piece a jewel becomes: a power jewel shows its one mark, a plain one none,
+    // however often the cells change between the two.
+    [Theory]
+    [InlineData(JewelPower.BOOM)]
+    [InlineData(JewelPower.LIGHTING)]
+    [InlineData(JewelPower.MAGIC)]
+    public void A_power_jewel_shows_one_mark_and_a_plain_jewel_none_as_pictures_are_reused(JewelPower power)
+    {
+        using var f = new BoardFixture(new[] { "####", "####", "####", "####" });
+        int type = power == JewelPower.MAGIC ? JewelTypes.Magic : 1;
+        for (int round = 0; round < 6; round++)
+        {
+            for (int x = 0; x < 4; x++) f.Board.JewelsIns(x, 0, round % 2 == 0 ? type : 2, round % 2 == 0 ? power : JewelPower.NOMAL);
+            f.Host.RunFrames(1);
+            foreach (var piece in f.Board.Jewels)
+            {
+                if (piece == null) continue;
+                var picture = piece.Render.Transform;
+                int marks = 0;
+                for (int i = 0; i < picture.ChildCount; i++)
+                    if (picture.GetChild(i).GameObject.Name.StartsWith(EffectManager.MarkName, StringComparison.Ordinal) && picture.GetChild(i).GameObject.ActiveSelf) marks++;
+                Assert.Equal(piece.JewelPower == JewelPower.NOMAL ? 0 : 1, marks);
+                Assert.True(picture.ChildCount <= 5, "marks pile up on a picture");
+            }
+        }
+    }
+
     // On 8 columns, a bird rescued in column 3 or less flies off to the right (x 7, facing right, flipped);
     // one in column 4 or more to the left (x -3). It stays still for 1 s and is back in its pool at 3 s.
     [Theory]
