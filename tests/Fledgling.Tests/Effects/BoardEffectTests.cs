@@ -173,13 +173,13 @@ public class BoardEffectTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.False(Effects.isTesla);
     }
 
-    // Levels with ice, eggs, the virus, tornados and holes; swaps and items at random through real input.
+    // Levels with ice, eggs, the virus, tornados and holes, and an open one; swaps and items at random through real input.
     [Fact]
     public void Over_300_swaps_every_pooled_effect_is_hidden_exactly_while_it_is_in_its_pool()
     {
         int swaps = 0, game = 0;
         var mostOut = new Dictionary<string, int>();
-        int[] levels = { 14, 23, 9 };
+        int[] levels = { 14, 5, 23, 9 };
         while (swaps < 300)
         {
             int level = levels[game % levels.Length], seed = 40 + game++;
