@@ -117,6 +117,9 @@ public static class SpriteArt
         Add("particle_feather", 16, 24, ParticleArt.DrawFeather);
         Add("particle_star", 24, 24, ParticleArt.DrawStar);
         Add("particle_shell", 16, 16, ParticleArt.DrawShell);
+        Add("beam", 59, 16, EffectArt.DrawBeam);
+        Add("blast_ring", 180, 180, EffectArt.DrawBlastRing);
+        Add("magic_spark", 24, 24, EffectArt.DrawMagicSpark);
         Add("heart", 40, 36, (k, w, h) => IconArt.DrawHeart(k, true, w, h));
         Add("heart_empty", 40, 36, (k, w, h) => IconArt.DrawHeart(k, false, w, h));
         Add("star", 64, 64, (k, w, h) => IconArt.DrawStar(k, true, w, h));

@@ -313,6 +313,7 @@ public sealed partial class GribManager : Behaviour
         picture.Transform.LocalPosition = Vector3.Zero;
         picture.Transform.LocalScale = Vector3.One;
         picture.Transform.LocalEulerAngles = Vector3.Zero;
+        EffectManager.ClearMarks(picture);
     }
 
     /// <summary>The replacing form: a jewel of the given type and power straight onto (x, y).</summary>

@@ -320,4 +320,151 @@ public static class AnimationLibrary
         c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.08f, 1.25f), (0.16f, 1f)));
         return c;
     }
+
+    // --- the board's effects ---
+
+    /// <summary>A score label: it pops, rises half a cell and fades; its end returns it ("Disable4").</summary>
+    public static AnimationClip FloatingScore()
+    {
+        var c = Clip(0.8f);
+        c.SetCurve(AnimatedProperty.LocalPositionY, new AnimationCurve((0f, 0f), (0.8f, 0.4f)));
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.6f), (0.12f, 1.15f), (0.25f, 1f), (0.8f, 1f)));
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.6f), (0.12f, 1.15f), (0.25f, 1f), (0.8f, 1f)));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.5f, 1f), (0.8f, 0f)));
+        c.AddEvent(0.8f, "Disable4");
+        return c;
+    }
+
+    /// <summary>A swelling ring that fades, for a pooled effect that ends with <paramref name="end"/>.</summary>
+    static AnimationClip Ring(float length, float from, float to, string end)
+    {
+        var c = Clip(length);
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, from), (length, to)));
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, from), (length, to)));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (length * 0.4f, 0.9f), (length, 0f)));
+        c.AddEvent(length, end);
+        return c;
+    }
+
+    static AnimatorController OneShot(string name, string state, AnimationClip clip)
+    {
+        var c = new AnimatorController(name);
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        c.AddState(state, clip);
+        return c;
+    }
+
+    /// <summary>The bonus sparkle of a rescue or a BOOM: a star ring that swells and fades ("Disable2").</summary>
+    public static AnimatorController BonusSparkle() => OneShot("Bonus", "sparkle", Ring(0.6f, 0.4f, 1.6f, "Disable2"));
+
+    /// <summary>A BOOM's blast: the ring swells over the 3 x 3 it clears and fades ("Disable1").</summary>
+    public static AnimatorController BoomBlast() => OneShot("Boom", "blast", Ring(0.45f, 0.2f, 1f, "Disable1"));
+
+    /// <summary>An ice layer breaking: the ice flashes and shrinks away ("Disable5"); the manager plays its sound.</summary>
+    public static AnimatorController IceCrash()
+    {
+        var c = Clip(0.4f);
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.1f, 1.12f), (0.4f, 0.5f)));
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.1f, 1.12f), (0.4f, 0.5f)));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.15f, 0.8f), (0.4f, 0f)));
+        c.AddEvent(0.4f, "Disable5");
+        return OneShot("IceCrash", "crash", c);
+    }
+
+    /// <summary>
+    /// An egg cracking open, one state per colour: the shell pieces fly (child 0 shown at the start), the
+    /// shell picture fades. The manager returns it when the state is over.
+    /// </summary>
+    public static AnimatorController EggCrash(IReadOnlyList<string> colourStates)
+    {
+        var c = new AnimatorController("EggCrash");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        for (int i = 0; i < colourStates.Count; i++)
+        {
+            var clip = Clip(EggCrashLength);
+            clip.AddSpriteFrame(0f, "egg_" + i);
+            clip.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 1f), (0.15f, 1.2f), (0.35f, 1.3f)));
+            clip.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.15f, 0.8f), (0.35f, 1.3f)));
+            clip.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.1f, 1f), (0.35f, 0f)));
+            clip.AddEvent(0f, "EggParticalEnable");
+            c.AddState(colourStates[i], clip);
+        }
+        return c;
+    }
+
+    /// <summary>How long an egg's crack plays before the manager takes it back.</summary>
+    public const float EggCrashLength = 0.6f;
+
+    /// <summary>A LIGHTING beam: it flashes on, flickers and thins out ("Disable3"); only its height is animated, its length is the board's.</summary>
+    public static AnimatorController Beam()
+    {
+        var c = Clip(0.5f);
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.3f), (0.06f, 1.4f), (0.2f, 1f), (0.3f, 1.2f), (0.5f, 0.2f)));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 1f), (0.15f, 0.75f), (0.25f, 1f), (0.5f, 0f)));
+        c.AddEvent(0.5f, "Disable3");
+        return OneShot("Beam", "beam", c);
+    }
+
+    /// <summary>The flash where a LIGHTING's beams cross; the clone removes itself ("Disable100").</summary>
+    public static AnimationClip CrossCentre()
+    {
+        var c = Ring(0.4f, 0.5f, 1.8f, "Disable100");
+        return c;
+    }
+
+    /// <summary>A power jewel's mark: a soft glow that breathes.</summary>
+    public static AnimationClip PowerMark(float period)
+    {
+        var c = Clip(period, loop: true);
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 0.25f), (period / 2, 0.8f), (period, 0.25f)));
+        c.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.9f), (period / 2, 1.1f), (period, 0.9f)));
+        c.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 0.9f), (period / 2, 1.1f), (period, 0.9f)));
+        return c;
+    }
+
+    /// <summary>A MAGIC mark: a ring turning round the colourless jewel.</summary>
+    public static AnimationClip MagicMark()
+    {
+        var c = Clip(2.4f, loop: true);
+        c.SetCurve(AnimatedProperty.LocalRotationZ, AnimationCurve.Linear(0f, 0f, 2.4f, -360f));
+        c.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 0.5f), (1.2f, 0.9f), (2.4f, 0.5f)));
+        return c;
+    }
+
+    /// <summary>The rescue light-up over the board's top ("as"): a glow that flares and fades.</summary>
+    public static AnimatorController LightUp()
+    {
+        var idle = Clip(0f);
+        idle.SetCurve(AnimatedProperty.Alpha, AnimationCurve.Constant(0f, 0f, 0f));
+        var c = new AnimatorController("LightUp");
+        c.AddState("idle", idle);
+        c.DefaultState = "idle";
+        var flare = Clip(0.7f);
+        flare.SetCurve(AnimatedProperty.Alpha, new AnimationCurve((0f, 0f), (0.12f, 0.85f), (0.7f, 0f)));
+        flare.SetCurve(AnimatedProperty.LocalScaleX, new AnimationCurve((0f, 0.8f), (0.7f, 1.2f)));
+        c.AddState("as", flare).Next = "idle";
+        return c;
+    }
+
+    /// <summary>The flying bird's actor, one state per colour: its picture, and a wing beat.</summary>
+    public static AnimatorController FlyingBird(IReadOnlyList<string> colourStates)
+    {
+        var c = new AnimatorController("FlyingBird");
+        c.AddState("idle", Still());
+        c.DefaultState = "idle";
+        for (int i = 0; i < colourStates.Count; i++)
+        {
+            var flap = Clip(0.28f, loop: true);
+            flap.AddSpriteFrame(0f, "bird_" + i);
+            flap.SetCurve(AnimatedProperty.LocalScaleY, new AnimationCurve((0f, 1f), (0.14f, 0.8f), (0.28f, 1f)));
+            flap.SetCurve(AnimatedProperty.LocalRotationZ, new AnimationCurve((0f, -8f), (0.14f, 8f), (0.28f, -8f)));
+            c.AddState(colourStates[i], flap);
+        }
+        return c;
+    }
+
+    /// <summary>A lost bird struck by the tesla: a flash that swells and fades, then the clone removes itself ("Disable11").</summary>
+    public static AnimatorController BirdCrash() => OneShot("BirdCrash", "crash", Ring(0.5f, 0.3f, 1.4f, "Disable11"));
 }

@@ -49,29 +49,8 @@ public sealed class Common : Behaviour
         RunSequence(TimedTween.Pool.Rent().Set(this, Obj.GameObject, Obj, _endLocalposition, _time, nextstep, singlemove));
 
     /// <summary>The bird form: waits 1 s, glides, then the flying bird goes back to its pool.</summary>
-    public Coroutine moveTolocal(BirdFlying Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
-        StartCoroutine(IEmoveTolocal1(Obj, _endLocalposition, _time, nextstep));
-
-    IEnumerator IEmoveTolocal1(BirdFlying bird, Vector3 target, float duration, IEnumerator? nextstep)
-    {
-        yield return Wait.Seconds(1f);
-        var obj = bird.GameObject;
-        if (!obj.Exists()) yield break;
-        var start = obj.Transform.LocalPosition;
-        float timePassed = 0f;
-        while (Glides(start, target, duration, timePassed))
-        {
-            timePassed += Time.DeltaTime;
-            if (!obj.Exists()) yield break;
-            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
-            yield return null;
-        }
-        if (!obj.Exists()) yield break;
-        obj.Transform.LocalPosition = target;
-        EffectManager.manager.birdFlyingBox.Add(bird);
-        obj.SetActive(false);
-        if (nextstep != null) StartNext(nextstep);
-    }
+    public void moveTolocal(BirdFlying Obj, Vector3 _endLocalposition, float _time, IEnumerator? nextstep) =>
+        RunSequence(BirdTween.Pool.Rent().Set(this, Obj, _endLocalposition, _time, nextstep));
 
     // --- speed tweens ---
 

@@ -9,8 +9,9 @@ namespace Fledgling.Effects;
 
 /// <summary>
 /// Shows every effect of the play screen: the score, the goal counter, the trap, tornado pictures, the start
-/// of play, the jewels' crashes (pooled; a crash's end sends its energy point to the meter), the energy meter
-/// and the item effects. The other board effects draw nothing yet.
+/// of play, the jewels' crashes (pooled; a crash's end sends its energy point to the meter), the energy meter,
+/// the board's effects (scores, sparkles, cracks, feathers, the powers' blasts, beams and sparks, the birds'
+/// flights) and the item effects.
 /// </summary>
 public sealed partial class EffectManager : Behaviour
 {
@@ -20,7 +21,6 @@ public sealed partial class EffectManager : Behaviour
     public TextLabel?[] UIText = new TextLabel?[3];
     public GameObject? Trap;
     public bool isTornado;
-    public List<BirdFlying> birdFlyingBox = new();
     readonly List<GameObject> tornadoPictures = new();
 
     protected override void Awake() => manager = this;
@@ -81,26 +81,6 @@ public sealed partial class EffectManager : Behaviour
 
     // --- birds ---
 
-    /// <summary>A bird leaves the board: rescued it flies off; lost it crashes and the heart display follows.</summary>
-    public void BirdFlying(Jewel jewel, bool death)
-    {
-        if (death) StartCoroutine(LostBirdFlight(jewel.isCry));
-    }
-
-    IEnumerator LostBirdFlight(bool crying)
-    {
-        yield return Wait.Seconds(Valuables.SBFLYTIME);
-        GameController.action.LifeDecrease();
-        if (!crying) yield break;
-        yield return Wait.Seconds(0.7f);
-        DisableTesla();
-    }
-
-    public void LightUp() { }
-    public void BonusEffect(Vector2 jewelPosition) { }
-    public void BirdEscapeEffect(Jewel jewel) { }
-    public void EggCrash(Jewel jewel) { }
-
     /// <summary>The banner over a board without moves, shown for the reshuffle's first two seconds.</summary>
     public GameObject? NoMoreMoveBanner;
 
@@ -155,20 +135,36 @@ public sealed partial class EffectManager : Behaviour
         crash.GameObject.SetActive(true);
         // Every crash plays a state, a colourless piece too: the state's end is what returns it to the pool.
         crash.animator?.Play(type >= 0 && type <= 5 ? Valuables.CrashTrigger[type] : PlainCrash);
+        if (crash.Transform.ChildCount > 0 && crash.Transform.GetChild(0).GameObject.GetComponent<ParticleEmitter>() is { } sparks)
+        {
+            var tints = Res.res.jewelsMaterial;
+            if (type >= 0 && type < tints.Length) sparks.Material = tints[type];
+            // The sparks show with the crash; shown again at once they would not burst anew.
+            sparks.Play();
+        }
         return crash;
     }
 
     /// <summary>The crash state of a piece that is not a colour.</summary>
     public const string PlainCrash = "plain";
 
+    /// <summary>A score label floats up from the jewel's cell (none when every label is taken); the score counts either way.</summary>
     public void Score(int score, Vector2 jewelPosition)
     {
+        if (ScoreBox.Count > 0)
+        {
+            var floating = ScoreBox[0];
+            ScoreBox.RemoveAt(0);
+            var holder = floating.Transform.Parent!;
+            holder.LocalPosition = new Vector3(jewelPosition.X * Valuables.cellSize, jewelPosition.Y * Valuables.cellSize, 0f) + Valuables.ScorePos;
+            holder.GameObject.SetActive(true);
+            if (floating.Score != null) floating.Score.Text = ScoreText(score);
+            floating.GetComponent<ClipPlayer>()?.Play("Score");
+        }
         GameController.action.Score += score;
         var label = UIText.Length > 0 ? UIText[0] : null;
         if (label != null) label.Text = GameController.action.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
-
-    public void IceCrash(Vector3 localPosition) { }
 
     /// <summary>The steps left until the tornados turn; raises the tornado flag every third step.</summary>
     /// <summary>One step counter per tornado, in the order they were placed.</summary>
@@ -182,12 +178,4 @@ public sealed partial class EffectManager : Behaviour
         for (int i = 0; i < TornadoText.Count; i++) TornadoText[i].Text = text;
         if (!reset && left == 0 && GameController.action.Tornados.Count > 0) isTornado = true;
     }
-
-    public void Boom(Vector2 position) { }
-    public void SetEffect(Vector2 position) { }
-    public void SpawnMagicEffect(int type, Jewel jewel, Vector2 target) { }
-
-    public void JewelBoom(GameObject picture) { }
-    public void JewelLighting(GameObject picture) { }
-    public void JewelMagic(GameObject picture) { }
 }

@@ -284,3 +284,62 @@ internal sealed class EnergyFlight : PooledSequence<EnergyFlight>
         spark = null!;
     }
 }
+
+/// <summary>A flying bird: still for 1 s, a timed glide to its target, then back into the manager's pool.</summary>
+internal sealed class BirdTween : PooledSequence<BirdTween>
+{
+    Common runner = null!;
+    BirdFlying bird = null!;
+    Vector3 start, target;
+    float duration, timePassed;
+    IEnumerator? next;
+    int state;
+
+    public BirdTween Set(Common runner, BirdFlying bird, Vector3 target, float duration, IEnumerator? next)
+    {
+        this.runner = runner;
+        this.bird = bird;
+        this.target = target;
+        this.duration = duration;
+        this.next = next;
+        state = 0;
+        return this;
+    }
+
+    public override bool MoveNext()
+    {
+        var obj = bird.GameObject;
+        if (state == 0)
+        {
+            state = 1;
+            Current = Wait.Seconds(1f);
+            return true;
+        }
+        if (!obj.Exists()) return false;
+        if (state == 1)
+        {
+            start = obj.Transform.LocalPosition;
+            timePassed = 0f;
+            state = 2;
+        }
+        if (Common.Glides(start, target, duration, timePassed))
+        {
+            timePassed += Time.DeltaTime;
+            obj.Transform.LocalPosition = Vector3.Lerp(start, target, Math.Clamp(timePassed / duration, 0f, 1f));
+            Current = null;
+            return true;
+        }
+        obj.Transform.LocalPosition = target;
+        EffectManager.manager.birdFlyingBox.Add(bird);
+        obj.SetActive(false);
+        if (next != null) runner.StartNext(next);
+        return false;
+    }
+
+    protected override void Forget()
+    {
+        runner = null!;
+        bird = null!;
+        next = null;
+    }
+}

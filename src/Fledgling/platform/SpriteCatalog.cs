@@ -115,6 +115,10 @@ public static class SpriteCatalog
         d["shop_row"] = (380, 100);
         for (int i = 0; i < 3; i++) d["coin_pack_" + i] = (96, 96);
         d["video_coin"] = (96, 96);
+        // The board's effects.
+        d["beam"] = (59, 16);
+        d["blast_ring"] = (180, 180);
+        d["magic_spark"] = (24, 24);
         return d;
     }
 }

@@ -55,6 +55,7 @@ internal static class PlaySceneBuilder
         buttons.WinUI = WinPanelBuilder.BuildWinPanel(canvas.Transform, buttons);
         effects.Trap = BuildTrap(board.Parent[0]);
         effects.Tesla[0] = BuildTesla(effects.Trap.Transform);
+        BoardEffectsBuilder.Build(res, board, effects);
         if (BoardInvariants.WatchPlay) new GameObject("BoardWatch").AddComponent<BoardWatch>();
     }
 

@@ -14,6 +14,8 @@ internal sealed class CheckedPlay
     readonly string name;
     /// <summary>Items used at random by <see cref="Swaps"/>.</summary>
     public int ItemsUsed;
+    /// <summary>A further check after each frame: a message when something is broken, else null.</summary>
+    public Func<string?>? AfterFrame;
 
     public CheckedPlay(GameHost host, string name)
     {
@@ -27,7 +29,7 @@ internal sealed class CheckedPlay
         for (int i = 0; i < frames; i++)
         {
             host.RunFrames(1);
-            string? broken = check.Check(1f / 60);
+            string? broken = check.Check(1f / 60) ?? AfterFrame?.Invoke();
             Assert.True(broken == null, $"{name}, {when}, frame {host.FrameCount}: {broken}");
         }
     }
