@@ -86,6 +86,16 @@ public sealed class ClipPlayer : SwitchableComponent
 
     internal override void OnCreatedInternal() => GameEngine.Current.Animation.Add(this);
     internal override void OnDestroyedInternal() => GameEngine.Current.Animation.Remove(this);
+
+    /// <summary>Hidden: the animation system skips it until it is shown again.</summary>
+    internal bool Asleep;
+
+    internal override void OnShownInternal()
+    {
+        if (!Asleep) return;
+        Asleep = false;
+        if (!GameObject.IsDestroyed) GameEngine.Current.Animation.Wake(this);
+    }
 }
 
 /// <summary>Advances every animator and clip player once a frame.</summary>
@@ -103,6 +113,8 @@ public sealed class AnimationSystem
         if (!animators.Contains(a)) animators.Add(a);
     }
     internal void Add(ClipPlayer p) => players.Add(p);
+    // An asleep player has left the list in the same pass that marked it, so it is added back once.
+    internal void Wake(ClipPlayer p) => players.Add(p);
     internal void Remove(ClipPlayer p) => players.Remove(p);
     internal void Clear() { animators.Clear(); players.Clear(); }
 
@@ -118,7 +130,14 @@ public sealed class AnimationSystem
             anyAsleep |= a.Asleep;
         }
         if (anyAsleep) animators.RemoveAll(a => a.Asleep);
+        // Hidden clip players sleep as well, until they are shown again.
+        bool playersAsleep = false;
         for (int i = 0; i < players.Count; i++)
-            if (players[i].GameObject.ActiveInHierarchy) players[i].Tick(scaledDt, unscaledDt);
+        {
+            var p = players[i];
+            if (p.GameObject.ActiveInHierarchy) p.Tick(scaledDt, unscaledDt);
+            else playersAsleep = p.Asleep = true;
+        }
+        if (playersAsleep) players.RemoveAll(p => p.Asleep);
     }
 }

@@ -123,8 +123,16 @@ public sealed class ParticleEmitter : WorldRenderer
         if (PlayOnShow && GameObject.ActiveInHierarchy) Play();
     }
 
+    /// <summary>Hidden: the particle system skips it until it is shown again.</summary>
+    internal bool Asleep;
+
     internal override void OnShownInternal()
     {
+        if (Asleep)
+        {
+            Asleep = false;
+            if (!GameObject.IsDestroyed) GameEngine.Current.Rendering.WakeEmitter(this);
+        }
         if (PlayOnShow) Play();
     }
 

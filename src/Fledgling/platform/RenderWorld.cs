@@ -97,11 +97,21 @@ public sealed class RenderWorld
         worldCount = 0;
     }
 
+    // Most emitters are pooled effects waiting hidden: a hidden one leaves the list until it is shown again.
     internal void SimulateParticles(float dt)
     {
+        bool anyAsleep = false;
         for (int i = 0; i < emitters.Count; i++)
-            if (emitters[i].GameObject.ActiveInHierarchy) emitters[i].Simulate(dt);
+        {
+            var e = emitters[i];
+            if (e.GameObject.ActiveInHierarchy) e.Simulate(dt);
+            else anyAsleep = e.Asleep = true;
+        }
+        if (anyAsleep) emitters.RemoveAll(e => e.Asleep);
     }
+
+    // An asleep emitter has left the list in the same pass that marked it, so it is added back once.
+    internal void WakeEmitter(ParticleEmitter e) => emitters.Add(e);
 
     internal void TickScrollViews(float dt)
     {
