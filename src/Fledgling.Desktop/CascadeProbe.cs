@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Fledgling.Board;
 using Fledgling.Engine;
@@ -54,24 +53,11 @@ internal static class CascadeProbe
         game.Doing = Do.JEWELPROCESS;
         game.destroyjewelpower();
 
-        var times = new double[MeasuredFrames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        long started = Stopwatch.GetTimestamp();
-        int frames = 0;
-        for (; frames < MeasuredFrames; frames++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            if (!stepFrame()) break;
-            times[frames] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (frames == 0) return "perf: window closed before the cascade";
-        Array.Sort(times, 0, frames);
-        double p50 = times[frames / 2], p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))], worst = times[frames - 1];
-        var inv = CultureInfo.InvariantCulture;
-        return string.Format(inv, "perf-cascade: {0} powers set off, {1} frames, p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} allocated={6:0} B per frame",
-            powers, frames, p50, p99, worst, frames / wall, allocated / (double)frames);
+        var t = FrameTimes.Measure(stepFrame, MeasuredFrames);
+        if (t.Frames == 0) return "perf: window closed before the cascade";
+        return string.Format(CultureInfo.InvariantCulture,
+            "perf-cascade: {0} powers set off, {1} frames, p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} allocated={6:0} B per frame",
+            powers, t.Frames, t.P50, t.P99, t.Worst, t.FramesPerSecond, t.AllocatedPerFrame);
     }
 
     static bool Until(Func<bool> stepFrame, Func<bool> done, int maxFrames)

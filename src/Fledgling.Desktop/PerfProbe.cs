@@ -64,29 +64,15 @@ internal static class PerfProbe
         for (int i = 0; i < WarmUpFrames; i++)
             if (!stepFrame()) return "perf: window closed before the probe ran";
 
-        var times = new double[MeasuredFrames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        long started = Stopwatch.GetTimestamp();
-        int frames = 0;
-        for (; frames < MeasuredFrames; frames++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            if (!stepFrame()) break;
-            times[frames] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (frames == 0) return "perf: window closed before the probe ran";
-
-        Array.Sort(times, 0, frames);
-        double p50 = times[frames / 2], p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        var t = FrameTimes.Measure(stepFrame, MeasuredFrames);
+        if (t.Frames == 0) return "perf: window closed before the probe ran";
         using var process = Process.GetCurrentProcess();
         const double MB = 1024.0 * 1024.0;
         double rss = process.PeakWorkingSet64 / MB;
         var inv = CultureInfo.InvariantCulture;
         Console.Error.WriteLine(string.Format(inv, "perf: {0} frames, {1} sprites, {2} labels, {3:0} bytes allocated per frame, rss now {4:0}MB",
-            frames, SpriteCount, LabelCount, allocated / (double)frames, process.WorkingSet64 / MB));
-        return string.Format(inv, "perf: p50={0:0.00}ms p99={1:0.00}ms rss={2:0}MB fps={3:0}", p50, p99, rss, frames / wall);
+            t.Frames, SpriteCount, LabelCount, t.AllocatedPerFrame, process.WorkingSet64 / MB));
+        return string.Format(inv, "perf: p50={0:0.00}ms p99={1:0.00}ms rss={2:0}MB fps={3:0}", t.P50, t.P99, rss, t.FramesPerSecond);
     }
 
     /// <summary>Moves and turns a probe sprite, bouncing it inside the view.</summary>
