@@ -22,7 +22,8 @@ internal static class CascadeProbe
         if (!Until(stepFrame, () => GameController.action.Exists() && GameController.action.PrepareStep == 1, 600))
             return "perf: the level's goal panel never came";
         GameController.action.RemovePrepare();
-        if (!Until(stepFrame, () => GameController.action.gameState == GameState.PLAYING, 1800))
+        // A deal without a move is reshuffled first, which takes many frames drawn uncapped.
+        if (!Until(stepFrame, () => GameController.action.gameState == GameState.PLAYING, 6000))
             return "perf: the level never began";
 
         var board = GribManager.manager;

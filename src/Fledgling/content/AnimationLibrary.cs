@@ -407,10 +407,10 @@ public static class AnimationLibrary
         return OneShot("Beam", "beam", c);
     }
 
-    /// <summary>The flash where a LIGHTING's beams cross; the clone removes itself ("Disable100").</summary>
+    /// <summary>The flash where a LIGHTING's beams cross; it goes back to its pool ("Disable13").</summary>
     public static AnimationClip CrossCentre()
     {
-        var c = Ring(0.4f, 0.5f, 1.8f, "Disable100");
+        var c = Ring(0.4f, 0.5f, 1.8f, "Disable13");
         return c;
     }
 

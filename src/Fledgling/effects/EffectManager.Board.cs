@@ -20,6 +20,8 @@ public sealed partial class EffectManager
     public List<JewelCrash> IceCrashBox = new();
     public List<JewelCrash> BoomBox = new();
     public List<JewelCrash> SetBox = new();
+    /// <summary>The flashes where a LIGHTING's beams cross.</summary>
+    public List<JewelCrash> CrossCentreBox = new();
     public List<GameObject> BirdEscapeObj = new();
     public List<GameObject> EggCrashBox = new();
     public List<BirdFlying> birdFlyingBox = new();
@@ -202,11 +204,12 @@ public sealed partial class EffectManager
     {
         int x = (int)jewelPosition.X, y = (int)jewelPosition.Y;
         int a = GetMinPosX(y), b = GetMaxPosX(y), c = GetMinPosY(x), d = GetMaxPosY(x);
-        var centre = Res.res.EffectPrefabs[19];
-        if (centre != null && EffectParent != null)
+        var flash = TakeFirst(CrossCentreBox);
+        if (flash != null)
         {
-            var flash = centre.Instantiate(EffectParent);
             flash.Transform.LocalPosition = new Vector3(x * cellSize, y * cellSize, JewelCrashPos.Z - 0.001f);
+            flash.GameObject.SetActive(true);
+            flash.GameObject.GetComponent<ClipPlayer>()?.Play("flash");
         }
         var across = TakeFirst(SetBox);
         if (across != null)

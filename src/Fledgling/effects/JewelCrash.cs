@@ -91,6 +91,11 @@ public sealed class JewelCrash : Behaviour
             case 100:
                 GameObject.Destroy(GameObject);
                 break;
+            case 13:
+                if (!GameObject.ActiveSelf) return;
+                effects.CrossCentreBox.Add(this);
+                GameObject.SetActive(false);
+                break;
             case 12:
                 if (!GameObject.ActiveSelf) return;
                 effects.Rocketfire.Add(GameObject);

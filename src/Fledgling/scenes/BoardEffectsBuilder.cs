@@ -149,7 +149,6 @@ internal static class BoardEffectsBuilder
             flash.GameObject.AddComponent<JewelCrash>();
             var player = flash.GameObject.AddComponent<ClipPlayer>();
             player.AddClip(AnimationLibrary.CrossCentre(), "flash");
-            player.Play();
             return flash.GameObject;
         });
     }
@@ -244,6 +243,12 @@ internal static class BoardEffectsBuilder
             crash.animator = picture.GameObject.AddComponent<Animator>();
             crash.animator.RuntimeAnimatorController = beam;
             effects.SetBox.Add(Hidden(picture.GameObject, crash));
+        }
+        // Where beams cross: one flash per LIGHTING, pooled like the beams (half as many).
+        for (int i = 0; i < Beams / 2; i++)
+        {
+            var flash = res.EffectPrefabs[19]!.Instantiate(parent);
+            effects.CrossCentreBox.Add(Hidden(flash, flash.GetComponent<JewelCrash>()!));
         }
         MagicTarget(res, effects, parent);
         Birds(effects);
