@@ -43,13 +43,6 @@ public sealed partial class EffectManager
         return text;
     }
 
-    static T? TakeFirst<T>(List<T> pool) where T : class
-    {
-        if (pool.Count == 0) return null;
-        var taken = pool[0];
-        pool.RemoveAt(0);
-        return taken;
-    }
 
     static Vector3 CellAt(Vector2 p, float z) => new(p.X * cellSize, p.Y * cellSize, z);
 

@@ -164,27 +164,9 @@ public sealed partial class EffectManager
     /// The first element of a growing pool, or a new one from its template (under the parent the pool's
     /// effects live under). Null when the scene has no template for it.
     /// </summary>
-    SpriteRenderer? Take(List<SpriteRenderer> pool, int template)
-    {
-        if (pool.Count > 0)
-        {
-            var taken = pool[0];
-            pool.RemoveAt(0);
-            return taken;
-        }
-        return Grow(template);
-    }
+    SpriteRenderer? Take(List<SpriteRenderer> pool, int template) => TakeFirst(pool) ?? Grow(template);
 
-    SpriteRenderer? Take(List<GameObject> pool, int template)
-    {
-        if (pool.Count > 0)
-        {
-            var taken = pool[0];
-            pool.RemoveAt(0);
-            return taken.GetComponent<SpriteRenderer>();
-        }
-        return Grow(template);
-    }
+    SpriteRenderer? Take(List<GameObject> pool, int template) => TakeFirst(pool) is { } taken ? taken.GetComponent<SpriteRenderer>() : Grow(template);
 
     SpriteRenderer? Grow(int template)
     {

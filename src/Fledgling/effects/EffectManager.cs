@@ -124,11 +124,19 @@ public sealed partial class EffectManager : Behaviour
     /// <summary>Crash only: no score and no energy point.</summary>
     public void E_JewelCrash(Vector2 jewelPosition, int type) => TakeCrash(jewelPosition, type);
 
+    /// <summary>Takes the first element of a pool, or null when it is empty: pools never grow to serve an effect.</summary>
+    static T? TakeFirst<T>(List<T> pool) where T : class
+    {
+        if (pool.Count == 0) return null;
+        var taken = pool[0];
+        pool.RemoveAt(0);
+        return taken;
+    }
+
     JewelCrash? TakeCrash(Vector2 jewelPosition, int type)
     {
-        if (JewelCrashBox.Count == 0) return null;
-        var crash = JewelCrashBox[0];
-        JewelCrashBox.RemoveAt(0);
+        var crash = TakeFirst(JewelCrashBox);
+        if (crash == null) return null;
         crash.jewel = null;
         crash.removeEnergy = false;
         crash.Transform.LocalPosition = new Vector3(jewelPosition.X * Valuables.cellSize, jewelPosition.Y * Valuables.cellSize, 0f) + Valuables.JewelCrashPos;
@@ -151,10 +159,8 @@ public sealed partial class EffectManager : Behaviour
     /// <summary>A score label floats up from the jewel's cell (none when every label is taken); the score counts either way.</summary>
     public void Score(int score, Vector2 jewelPosition)
     {
-        if (ScoreBox.Count > 0)
+        if (TakeFirst(ScoreBox) is { } floating)
         {
-            var floating = ScoreBox[0];
-            ScoreBox.RemoveAt(0);
             var holder = floating.Transform.Parent!;
             holder.LocalPosition = new Vector3(jewelPosition.X * Valuables.cellSize, jewelPosition.Y * Valuables.cellSize, 0f) + Valuables.ScorePos;
             holder.GameObject.SetActive(true);
@@ -166,7 +172,6 @@ public sealed partial class EffectManager : Behaviour
         if (label != null) label.Text = GameController.action.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The steps left until the tornados turn; raises the tornado flag every third step.</summary>
     /// <summary>One step counter per tornado, in the order they were placed.</summary>
     public readonly List<TextMesh> TornadoText = new();
 
