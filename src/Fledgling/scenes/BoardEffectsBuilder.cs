@@ -94,9 +94,7 @@ internal static class BoardEffectsBuilder
             flash.Size = new Vector2(0.9f, 0.9f);
             flash.Color = Color.FromRgb(0xFFF080);
             flash.Unclipped = true;
-            var crash = flash.GameObject.AddComponent<JewelCrash>();
-            crash.animator = flash.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = AnimationLibrary.BirdCrash();
+            SceneKit.AnimatedEffect(flash.GameObject, AnimationLibrary.BirdCrash());
             Emitter(flash.Transform, "Sparks", "particle_spark", Color.FromRgb(0xFFF4A0), 24, 3f, 0.5f, 0.14f);
             return flash.GameObject;
         });
@@ -104,9 +102,7 @@ internal static class BoardEffectsBuilder
         prefabs[10] = new Prefab("IceCrash", parent =>
         {
             var ice = SceneKit.WorldSprite(parent, "IceCrash", "ice_1", Vector3.Zero);
-            var crash = ice.GameObject.AddComponent<JewelCrash>();
-            crash.animator = ice.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = iceCrash;
+            SceneKit.AnimatedEffect(ice.GameObject, iceCrash);
             var shards = Emitter(ice.Transform, "Shards", "particle_shell", Color.FromRgb(0xBFEAFF), 10, 1.8f, 0.55f, 0.16f);
             shards.Gravity = 4f;
             return ice.GameObject;
@@ -120,9 +116,7 @@ internal static class BoardEffectsBuilder
             ring.Size = new Vector2(0.8f, 0.8f);
             ring.Color = Color.White.WithAlpha(0f);
             ring.Unclipped = true;
-            var crash = ring.GameObject.AddComponent<JewelCrash>();
-            crash.animator = ring.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = bonus;
+            SceneKit.AnimatedEffect(ring.GameObject, bonus);
             var particles = ring.GameObject.AddComponent<ParticleEmitter>();
             particles.PlayOnShow = true;
             particles.Unclipped = true;
@@ -132,9 +126,7 @@ internal static class BoardEffectsBuilder
         prefabs[17] = new Prefab("EggCrash", parent =>
         {
             var shell = SceneKit.WorldSprite(parent, "EggCrash", "egg_0", Vector3.Zero);
-            var crash = shell.GameObject.AddComponent<JewelCrash>();
-            crash.animator = shell.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = eggCrash;
+            SceneKit.AnimatedEffect(shell.GameObject, eggCrash);
             var pieces = Emitter(shell.Transform, "Shells", "particle_shell", Color.White, 12, 2f, 0.6f, 0.15f);
             pieces.Gravity = 5f;
             pieces.GameObject.SetActive(false);
@@ -226,9 +218,7 @@ internal static class BoardEffectsBuilder
             var ring = SceneKit.WorldSprite(parent, "Boom", "blast_ring", Vector3.Zero);
             ring.Size = new Vector2(3f * cellSize, 3f * cellSize);
             ring.Unclipped = true;
-            var crash = ring.GameObject.AddComponent<JewelCrash>();
-            crash.animator = ring.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = blast;
+            var crash = SceneKit.AnimatedEffect(ring.GameObject, blast);
             Emitter(ring.Transform, "Sparks", "particle_spark", Color.FromRgb(0xFFB040), 24, 4f, 0.45f, 0.16f);
             effects.BoomBox.Add(Hidden(ring.GameObject, crash));
         }
@@ -239,9 +229,7 @@ internal static class BoardEffectsBuilder
             var picture = SceneKit.WorldSprite(parent, "Beam", "beam", Vector3.Zero);
             picture.Size = new Vector2(cellSize / EffectManager.BeamScalePerCell, 0.24f);
             picture.Unclipped = true;
-            var crash = picture.GameObject.AddComponent<JewelCrash>();
-            crash.animator = picture.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = beam;
+            var crash = SceneKit.AnimatedEffect(picture.GameObject, beam);
             effects.SetBox.Add(Hidden(picture.GameObject, crash));
         }
         // Where beams cross: one flash per LIGHTING, pooled like the beams (half as many).

@@ -92,18 +92,14 @@ internal static class ItemBarBuilder
         prefabs[14] = new Prefab("RocketFire", parent =>
         {
             var fire = SceneKit.WorldSprite(parent, "RocketFire", "fire1", Vector3.Zero);
-            var crash = fire.GameObject.AddComponent<JewelCrash>();
-            crash.animator = fire.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = AnimationLibrary.RocketFire();
+            SceneKit.AnimatedEffect(fire.GameObject, AnimationLibrary.RocketFire());
             return fire.GameObject;
         });
         var crashStates = AnimationLibrary.Crash(CrashTrigger);
         prefabs[15] = new Prefab("JewelCrash", parent =>
         {
             var picture = SceneKit.WorldSprite(parent, "JewelCrash", "jewel_0", Vector3.Zero);
-            var crash = picture.GameObject.AddComponent<JewelCrash>();
-            crash.animator = picture.GameObject.AddComponent<Animator>();
-            crash.animator.RuntimeAnimatorController = crashStates;
+            SceneKit.AnimatedEffect(picture.GameObject, crashStates);
             return picture.GameObject;
         });
     }

@@ -54,6 +54,15 @@ internal static class SceneKit
         return renderer;
     }
 
+    /// <summary>A pooled effect's object: a picture whose crash ends by its animation states (which return it to its pool).</summary>
+    public static Effects.JewelCrash AnimatedEffect(GameObject obj, AnimatorController states)
+    {
+        var crash = obj.AddComponent<Effects.JewelCrash>();
+        crash.animator = obj.AddComponent<Animator>();
+        crash.animator.RuntimeAnimatorController = states;
+        return crash;
+    }
+
     /// <summary>A loading screen: its backdrop, the title and an empty bar under a line of text; returns the bar.</summary>
     public static UIImage LoadingScreen(Transform parent, string name, string line, Vector2 size)
     {
