@@ -13,6 +13,7 @@ var all = new (string Name, Func<BenchResult> Run)[]
     ("random-play", RandomPlayBench.Run),
     ("get-support-8x8", SupportBench.Run),
     ("hazard-frames", BoardHazardBench.Run),
+    ("power-cascade", PowerCascadeBench.Run),
 };
 Console.WriteLine("| benchmark | per op | allocated per op | notes |");
 Console.WriteLine("|---|---|---|---|");

@@ -9,11 +9,12 @@ namespace Fledgling.Desktop;
 
 /// <summary>
 /// The heaviest frames a player sees: level 48's full 8 x 8 board turned into LIGHTING jewels with a MAGIC jewel
-/// every fifth cell, all set off at once, and its cascade with every effect it starts, drawn uncapped.
+/// every fifth cell, all set off at once, and its cascade with every effect it starts, drawn uncapped; the board
+/// is set off again after each cascade.
 /// </summary>
 internal static class CascadeProbe
 {
-    const int MeasuredFrames = 300;
+    const int MeasuredFrames = 300, WarmCascades = 3;
 
     public static string Measure(Func<bool> stepFrame)
     {
@@ -26,39 +27,22 @@ internal static class CascadeProbe
         if (!Until(stepFrame, () => GameController.action.gameState == GameState.PLAYING, 6000))
             return "perf: the level never began";
 
-        var board = GribManager.manager;
-        var res = Res.res;
-        int powers = 0;
-        for (int x = 0; x < board.mapSizeX; x++)
+        // The first cascades fill the pools, give the pictures their power marks and take the lists to their
+        // high-water marks; the one measured after them is steady play.
+        PowerCascade.SetOff();
+        var first = FrameTimes.Measure(stepFrame, MeasuredFrames);
+        if (first.Frames == 0) return "perf: window closed before the cascade";
+        for (int i = 1; i < WarmCascades; i++)
         {
-            for (int y = 0; y < board.mapSizeY; y++)
-            {
-                var piece = board.Jewels[x, y];
-                if (piece == null || piece.birdType != 0 || !JewelTypes.IsColour(piece.JewelType)) continue;
-                if ((x + 2 * y) % 5 == 0)
-                {
-                    piece.JewelPower = JewelPower.MAGIC;
-                    piece.JewelType = JewelTypes.Magic;
-                    piece.Render.Sprite = res.jewelSprites[JewelTypes.Magic];
-                }
-                else
-                {
-                    piece.JewelPower = JewelPower.LIGHTING;
-                    piece.setSpritePower(JewelPower.LIGHTING);
-                }
-                powers++;
-            }
+            PowerCascade.SetOff();
+            if (FrameTimes.Measure(stepFrame, MeasuredFrames).Frames == 0) return "perf: window closed before the cascade";
         }
-        var game = GameController.action;
-        game.gameState = GameState.WIN; // nothing asks for input meanwhile, and no reshuffle comes
-        game.Doing = Do.JEWELPROCESS;
-        game.destroyjewelpower();
-
+        int powers = PowerCascade.SetOff();
         var t = FrameTimes.Measure(stepFrame, MeasuredFrames);
         if (t.Frames == 0) return "perf: window closed before the cascade";
         return string.Format(CultureInfo.InvariantCulture,
-            "perf-cascade: {0} powers set off, {1} frames, p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} allocated={6:0} B per frame",
-            powers, t.Frames, t.P50, t.P99, t.Worst, t.FramesPerSecond, t.AllocatedPerFrame);
+            "perf-cascade: {0} powers set off, {1} frames, p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} allocated={6:0} B per frame (the first of {9} cascades before it: p99={7:0.00}ms, {8:0} B per frame)",
+            powers, t.Frames, t.P50, t.P99, t.Worst, t.FramesPerSecond, t.AllocatedPerFrame, first.P99, first.AllocatedPerFrame, WarmCascades);
     }
 
     static bool Until(Func<bool> stepFrame, Func<bool> done, int maxFrames)

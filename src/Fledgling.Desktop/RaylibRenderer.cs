@@ -357,19 +357,23 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     void DrawLabel(TextLabel label, Vector2 at, Vector2 size, float rotation)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0f) return;
+        if ((!label.ShowsNumber && label.Text.Length == 0) || label.Color.A <= 0f) return;
         float fontPx = label.FontSize * uiScale * MathF.Abs(label.Transform.LossyScale.Y);
         if (fontPx < 1f) return;
         bool outline = label.OutlineColor.A > 0f;
-        DrawText(label.Text, label.Bold, fontPx, at, rotation, at.X - size.X * 0.5f, at.Y - size.Y * 0.5f, size.X, size.Y,
+        var entry = label.ShowsNumber ? texts.Number(label.Number) : texts.Get(label.Text);
+        DrawText(entry, label.Bold, fontPx, at, rotation, at.X - size.X * 0.5f, at.Y - size.Y * 0.5f, size.X, size.Y,
             label.Alignment, ToRaylib(label.Color), outline ? ToRaylib(label.OutlineColor) : default, outline);
     }
 
     /// <summary>Text placed in a box (window pixels, before rotation) by its anchor, turned about <paramref name="pivot"/>.</summary>
     void DrawText(string text, bool bold, float fontPx, Vector2 pivot, float rotation, float boxLeft, float boxTop, float boxWidth,
+        float boxHeight, TextAnchor anchor, RColor color, RColor outlineColor, bool hasOutline) =>
+        DrawText(texts.Get(text), bold, fontPx, pivot, rotation, boxLeft, boxTop, boxWidth, boxHeight, anchor, color, outlineColor, hasOutline);
+
+    void DrawText(TextCache.Entry entry, bool bold, float fontPx, Vector2 pivot, float rotation, float boxLeft, float boxTop, float boxWidth,
         float boxHeight, TextAnchor anchor, RColor color, RColor outlineColor, bool hasOutline)
     {
-        var entry = texts.Get(text);
         int slot = bold && fonts.HasBold ? FontSet.BoldSlot : FontSet.Regular;
         bool fakeBold = bold && !fonts.HasBold;
         var font = fonts[slot];

@@ -17,6 +17,14 @@ internal sealed class TextCache
         public readonly float[][] Widths;
         internal long LastUsed;
 
+        internal Entry(int utf8Length, int fontSlots)
+        {
+            Utf8 = new byte[utf8Length];
+            LineStarts = new int[1];
+            Widths = new float[fontSlots][];
+            for (int f = 0; f < fontSlots; f++) Widths[f] = new float[1];
+        }
+
         internal Entry(string text, int fontSlots)
         {
             int lines = 1;
@@ -42,6 +50,7 @@ internal sealed class TextCache
         public int LineCount => LineStarts.Length;
     }
 
+    readonly Entry number;
     readonly Dictionary<string, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
     readonly List<string> stale = new(64);
     readonly int capacity;
@@ -52,6 +61,8 @@ internal sealed class TextCache
     {
         this.fontSlots = fontSlots;
         this.capacity = capacity;
+        // Eleven characters hold any int, and one more its end.
+        number = new Entry(12, fontSlots);
     }
 
     public int Count => entries.Count;
@@ -65,6 +76,18 @@ internal sealed class TextCache
             if (frame - pair.Value.LastUsed > 2) stale.Add(pair.Key);
         for (int i = 0; i < stale.Count; i++) entries.Remove(stale[i]);
         stale.Clear();
+    }
+
+    /// <summary>
+    /// The digits of a number in one entry that every number shares: valid until the next call, which is
+    /// enough for a label drawn at once, and a score that changes every frame makes nothing.
+    /// </summary>
+    public Entry Number(int value)
+    {
+        System.Buffers.Text.Utf8Formatter.TryFormat(value, number.Utf8, out int written);
+        number.Utf8[written] = 0;
+        for (int f = 0; f < number.Widths.Length; f++) number.Widths[f][0] = float.NaN;
+        return number;
     }
 
     public Entry Get(string text)

@@ -102,6 +102,9 @@ public sealed partial class Jewel
         return GameController.NoCell;
     }
 
+    // The climb counter never passes 5.
+    static readonly string[] AmountTexts = { "0", "1", "2", "3", "4", "5" };
+
     static bool PlainAt(GribManager board, int x, int y)
     {
         var piece = board.Jewels[x, y];
@@ -123,7 +126,7 @@ public sealed partial class Jewel
             if (birdAmount <= 4) birdAmount++;
             if (amountRender != null)
             {
-                amountRender.Text = birdAmount.ToString(CultureInfo.InvariantCulture);
+                amountRender.Text = AmountTexts[Math.Clamp(birdAmount, 0, AmountTexts.Length - 1)];
                 amountRender.GameObject.SetActive(true);
             }
             isUp = true;

@@ -28,7 +28,22 @@ public sealed partial class EffectManager : Behaviour
     public void Settaget()
     {
         var counter = UIText.Length > 1 ? UIText[1] : null;
-        if (counter != null) counter.Text = GameController.action.Target + "/" + Valuables.GAMETARGET;
+        if (counter != null) counter.Text = TargetText(GameController.action.Target, Valuables.GAMETARGET);
+    }
+
+    // The counter changes at every rescue, often several in one cascade: its texts are made once per level.
+    string[] targetTexts = Array.Empty<string>();
+    int targetTextsOf = -1;
+
+    string TargetText(int rescued, int target)
+    {
+        if (rescued < 0 || rescued > target) return rescued + "/" + target;
+        if (targetTextsOf != target)
+        {
+            targetTexts = new string[target + 1];
+            targetTextsOf = target;
+        }
+        return targetTexts[rescued] ??= rescued + "/" + target;
     }
 
     public void SetTrapPosition(int maxsizey, Vector3 basepos)
@@ -169,7 +184,7 @@ public sealed partial class EffectManager : Behaviour
         }
         GameController.action.Score += score;
         var label = UIText.Length > 0 ? UIText[0] : null;
-        if (label != null) label.Text = GameController.action.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label?.SetNumber(GameController.action.Score);
     }
 
     /// <summary>One step counter per tornado, in the order they were placed.</summary>

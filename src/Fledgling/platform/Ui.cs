@@ -94,7 +94,36 @@ public sealed class UIImage : UIElement
 /// <summary>A UI text.</summary>
 public sealed class TextLabel : UIElement
 {
-    public string Text = "";
+    string text = "";
+    string? numberText;
+
+    public string Text
+    {
+        get => ShowsNumber ? numberText ??= Number.ToString(System.Globalization.CultureInfo.InvariantCulture) : text;
+        set
+        {
+            text = value;
+            ShowsNumber = false;
+            numberText = null;
+        }
+    }
+
+    /// <summary>True while the label shows <see cref="Number"/> (set through <see cref="SetNumber"/>).</summary>
+    public bool ShowsNumber { get; private set; }
+    public int Number { get; private set; }
+
+    /// <summary>
+    /// Shows a whole number. A number that changes every frame (a score as it climbs) makes no string: the
+    /// renderer draws the digits itself, and the text is only made when someone reads it.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (ShowsNumber && Number == value) return;
+        Number = value;
+        ShowsNumber = true;
+        numberText = null;
+    }
+
     /// <summary>Line height in reference pixels.</summary>
     public float FontSize = 28f;
     public TextAnchor Alignment = TextAnchor.MiddleCenter;

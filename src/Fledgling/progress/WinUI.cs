@@ -119,7 +119,6 @@ public sealed class WinUI : Behaviour
 
     void Show(int label, int value)
     {
-        var text = UIText[label];
-        if (text != null) text.Text = value.ToString(CultureInfo.InvariantCulture);
+        UIText[label]?.SetNumber(value);
     }
 }
