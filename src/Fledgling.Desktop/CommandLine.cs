@@ -27,6 +27,7 @@ internal sealed record DesktopOptions
     public bool Beep { get; init; }
     public bool PerfProbe { get; init; }
     public bool PerfCascade { get; init; }
+    public bool SetOff { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>Swaps the built-in player makes before it stops (and the hint shows); null for no end.</summary>
     public int? AutoplaySwaps { get; init; }
@@ -61,6 +62,7 @@ internal static class CommandLine
           --beep               sound check: play a short tone at start
           --perf-probe         draw a synthetic scene for 600 frames and print frame times
           --perf-cascade       set off a full board of lightning and magic jewels on level 48 and print frame times
+          --set-off            once the level's play begins, set its whole board off as lightning and magic jewels
           --autoplay           in a level, a built-in player sends the goal panel away and makes swaps
           --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
@@ -128,6 +130,10 @@ internal static class CommandLine
                 case "--perf-probe":
                     if (flagError != null) return Fail(flagError);
                     o = o with { PerfProbe = true };
+                    break;
+                case "--set-off":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { SetOff = true };
                     break;
                 case "--perf-cascade":
                     if (flagError != null) return Fail(flagError);

@@ -122,7 +122,22 @@ internal sealed class DesktopWindow : IDisposable
         engine.ScreenWidth = area.Width;
         engine.ScreenHeight = area.Height;
         host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        if (options.SetOff && !setOffDone) SetOffWhenPlayBegins();
         return true;
+    }
+
+    bool setOffDone;
+
+    void SetOffWhenPlayBegins()
+    {
+        var game = GameController.action;
+        if (!game.Exists()) return;
+        if (game.PrepareStep == 1) game.RemovePrepare();
+        if (game.gameState != Valuables.GameState.PLAYING || !game.BoardAtRest()) return;
+        int powers = PowerCascade.SetOff();
+        setOffDone = true;
+        // Said with its game time, so that --screenshot --at can pick a moment of the cascade.
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} powers set off at {1:0.00} s", powers, host!.Time));
     }
 
     // What GameHost.StartLevel does, without its fixed-length frames: choose the level's record, then load the play scene.
