@@ -94,7 +94,8 @@ public static class BalancePlot
 
         c.DrawText($"Win rate per level: {string.Join(", ", report.Bots)} bots, {report.Runs} seeds each", left, 32, SKTextAlign.Left, titleFont, ink);
         c.DrawText("green band: where the casual bot should be (about 100 % on level 1 to about 35 % on level 48, +/- 10 points)", left, 54, SKTextAlign.Left, small, grey);
-        float lx = W - right - 150, ly = 28;
+        // The key sits low on the left, where the curves never come.
+        float lx = left + 30, ly = Y(0.30f);
         foreach (string bot in report.Bots)
         {
             var colour = Colours.TryGetValue(bot, out var known) ? known : SKColors.Purple;
