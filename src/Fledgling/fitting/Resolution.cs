@@ -87,6 +87,24 @@ public sealed class BackdropFit : Behaviour
     }
 }
 
+/// <summary>
+/// The game's column in a window: the window's full height, at most 3:4 wide (the widest shape the fitting
+/// factors reach, 4/3 of the design's), centred, with side bars beyond. Pixels, origin top left.
+/// </summary>
+public static class GameColumn
+{
+    /// <summary>Widest the game gets, as width over height.</summary>
+    public const float MaxAspect = 3f / 4f;
+
+    public static (int X, int Y, int Width, int Height) Fit(int windowWidth, int windowHeight)
+    {
+        // A minimised window reports 0 x 0; the game still needs a non-empty screen to divide by.
+        int height = Math.Max(1, windowHeight);
+        int width = Math.Clamp((int)(height * MaxAspect), 1, Math.Max(1, windowWidth));
+        return ((Math.Max(1, windowWidth) - width) / 2, 0, width, height);
+    }
+}
+
 /// <summary>A toggle whose only content is its click event, wired by the scene.</summary>
 public sealed class CustomToggle : Behaviour
 {
