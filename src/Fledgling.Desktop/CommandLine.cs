@@ -56,7 +56,7 @@ internal static class CommandLine
           --scene NAME         first scene (default: LoadingScene)
           --level N            straight into level N (1 to 48)
           --frames N           quit after N frames
-          --screenshot FILE    write a PNG of the game area: the last frame, or the frame at --at
+          --screenshot FILE    write a PNG of the window: the last frame, or the frame at --at
           --at SECONDS         game time of the screenshot
           --art-sheet FILE     write a contact sheet of every sprite as a PNG and exit (no window)
           --beep               sound check: play a short tone at start

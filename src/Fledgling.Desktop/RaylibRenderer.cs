@@ -50,7 +50,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Draw(RenderWorld world)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide
+        // window shows one colour around the column and the clear is the only draw they cost.
+        Raylib.ClearBackground(BackdropColor());
         DrawGameArea(world);
         var engine = GameEngine.Current;
         if (Screenshot is { } plan && (captureForced || plan.IsDue(engine.FrameCount, engine.Clock.TimeExact))) Capture(plan);
@@ -78,7 +80,6 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         var camera = GameEngine.Current.MainCamera;
         bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, hasCamera ? ToRaylib(camera!.BackgroundColor) : new RColor(0, 0, 0, 255));
         if (hasCamera)
         {
             ppu = camera!.PixelsPerUnit;
@@ -94,11 +95,17 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (clipOn) SetClip(false, default);
         }
 
-        uiScale = area.Height / Canvas.ReferenceHeight;
+        uiScale = Canvas.Scale;
         var ui = world.UiQueue;
         for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
         if (AdPlaceholders) DrawAdPlaceholders();
         Raylib.EndScissorMode();
+    }
+
+    static RColor BackdropColor()
+    {
+        var camera = GameEngine.Current.MainCamera;
+        return camera.Exists() && camera.GameObject.ActiveInHierarchy ? ToRaylib(camera!.BackgroundColor) : new RColor(0, 0, 0, 255);
     }
 
     /// <summary>
@@ -440,10 +447,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         plan.Done = true;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        // The read-back is in framebuffer pixels, which differ from window pixels on a scaled display.
-        float sx = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
-        float sy = image.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
-        Raylib.ImageCrop(ref image, new Rectangle(area.X * sx, area.Y * sy, area.Width * sx, area.Height * sy));
+        // The whole window, side bars included, as the player sees it.
         try
         {
             string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(plan.Path));

@@ -125,11 +125,14 @@ public sealed partial class GribManager : Behaviour
 
     // --- placing and framing ---
 
+    /// <summary>Where the board waits before it slides in: out of sight even in the widest (3:4) game column.</summary>
+    public const float WaitingX = -9f;
+
     public void SetRootParent()
     {
         float x0 = (1 - mapSizeX) * cellSize * 0.5f;
         float y0 = (1 - mapSizeY) * cellSize * 0.5f + 0.2f;
-        Parent[0].LocalPosition = new Vector3(-7f, y0, 0f);
+        Parent[0].LocalPosition = new Vector3(WaitingX, y0, 0f);
         Parent[1].LocalPosition = new Vector3(x0, y0, 0f);
         Parent[2].LocalPosition = new Vector3(x0, y0, -0.1f);
         Parent[3].LocalPosition = new Vector3(x0, y0, -0.2f);
@@ -140,6 +143,7 @@ public sealed partial class GribManager : Behaviour
         SetText(panel.GetChild(1), "Rescue " + target + " birds to win");
         EffectManager.manager.Settaget();
         EffectManager.manager.SetTrapPosition(mapSizeY, Parent[0].LocalPosition);
+        EffectManager.manager.FitToBoard(mapSizeX);
     }
 
     /// <summary>

@@ -52,6 +52,23 @@ public sealed partial class EffectManager : Behaviour
         Trap.Transform.LocalPosition = new Vector3(0f, basepos.Y + maxsizey * Valuables.cellSize - 0.05f, -0.3f);
     }
 
+    /// <summary>
+    /// The warning strip and the rescue's light-up reach across the board's columns to its frame, whatever the
+    /// window shows beside it.
+    /// </summary>
+    public void FitToBoard(int mapsizex)
+    {
+        float width = BoardWidth(mapsizex);
+        if (Tesla[0]?.GetComponent<SpriteRenderer>() is { } strip) strip.Size = strip.Size with { X = width };
+        if (ItemAnimation.Length > 4 && ItemAnimation[4]?.GetComponent<SpriteRenderer>() is { } glow) glow.Size = glow.Size with { X = width };
+    }
+
+    /// <summary>Width of the board's frame in its own units: the columns and the border round them.</summary>
+    public static float BoardWidth(int mapsizex) => mapsizex * Valuables.cellSize + 2f * FrameOverhang;
+
+    /// <summary>How far the frame reaches past the outer cells' edges.</summary>
+    public const float FrameOverhang = 0.075f;
+
     public void InsTornado(Vector3 pos, int size)
     {
         var template = Res.res.EffectPrefabs[7];

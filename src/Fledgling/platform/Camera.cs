@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Fledgling.Platform;
 
 /// <summary>
-/// The orthographic main camera: 8.54 world units from the bottom of the screen to the top, centred on
-/// its position. A scene's camera is an ordinary object, so scenes can move it.
+/// The orthographic main camera, centred on its position: 8.54 world units from the bottom of the screen to
+/// the top, or more where the screen scales by its width (the world keeps the canvas's scale, 100 reference
+/// pixels a unit). A scene's camera is an ordinary object, so scenes can move it.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -16,7 +17,17 @@ public sealed class Camera : Component
     public float OrthographicSize = ViewHeight / 2f;
     public Color BackgroundColor = new(0.1f, 0.12f, 0.2f, 1f);
 
-    public float PixelsPerUnit => GameEngine.Current.ScreenHeight / (2f * OrthographicSize);
+    public float PixelsPerUnit => Canvas.Scale * Canvas.ReferenceHeight / (2f * OrthographicSize);
+
+    /// <summary>The world size the screen shows, in units.</summary>
+    public Vector2 ViewSize
+    {
+        get
+        {
+            float ppu = PixelsPerUnit;
+            return new Vector2(GameEngine.Current.ScreenWidth / ppu, GameEngine.Current.ScreenHeight / ppu);
+        }
+    }
 
     /// <summary>Screen pixels (origin bottom left) to a world point at the camera's depth plane.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -65,6 +65,11 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested { get; internal set; }
     public int ScreenWidth { get; set; } = 480;
     public int ScreenHeight { get; set; } = 854;
+    /// <summary>
+    /// The width, in canvas reference pixels, that the current scene needs to see whole: a screen narrower
+    /// than this over the reference height scales by its width. Every scene starts at the reference width.
+    /// </summary>
+    public float LayoutWidth { get; set; } = Canvas.ReferenceWidth;
     public long FrameCount => Clock.FrameCount;
     public bool InEndOfFrame { get; private set; }
     /// <summary>The UI element that took the current press, if any (world touches can ignore such presses).</summary>
@@ -291,6 +296,7 @@ public sealed class GameEngine : IDisposable
         }
         ApplyDestroys();
         pressedUi = null;
+        LayoutWidth = Canvas.ReferenceWidth;
     }
 
     public void Dispose()

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Fledgling.Platform;
 
 /// <summary>
-/// Root of screen-space UI: a canvas 854 reference pixels tall, scaled to the game area's height and
-/// as wide as the game area allows. Children are placed in reference pixels from the canvas centre.
+/// Root of screen-space UI, in reference pixels from the canvas centre. The canvas is scaled to the game
+/// area's height (854 reference pixels tall), or to its width where the area is narrower than the scene's
+/// layout width over that height; then it is taller than 854 and edge anchors follow the area's edges.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -14,8 +15,18 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw after the world, lower sort orders first, then in creation order.</summary>
     public int SortOrder;
 
-    public static float Scale => GameEngine.Current.ScreenHeight / ReferenceHeight;
+    /// <summary>Screen pixels per reference pixel; the world's camera uses the same scale.</summary>
+    public static float Scale
+    {
+        get
+        {
+            var engine = GameEngine.Current;
+            return MathF.Min(engine.ScreenHeight / ReferenceHeight, engine.ScreenWidth / engine.LayoutWidth);
+        }
+    }
+
     public static float Width => GameEngine.Current.ScreenWidth / Scale;
+    public static float Height => GameEngine.Current.ScreenHeight / Scale;
 
     internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddCanvas(this);
     internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveCanvas(this);
@@ -28,6 +39,8 @@ public abstract class UIElement : SwitchableComponent
     /// <summary>Where on the canvas (0..1 each way) a top-level element's position is measured from.</summary>
     public Vector2 Anchor = new(0.5f, 0.5f);
     public Color Color = Color.White;
+    /// <summary>A top-level element sized by the canvas instead of <see cref="Size"/> (a shade, a backdrop).</summary>
+    public CanvasFill Fill;
     /// <summary>Takes pointer presses (and so hides what lies behind it from them).</summary>
     public bool RaycastTarget;
 
@@ -46,7 +59,7 @@ public abstract class UIElement : SwitchableComponent
             Vector3 world = Transform.Position - (canvas?.Position ?? Vector3.Zero);
             var anchorElement = top?.GameObject.GetComponent<UIElement>();
             Vector2 anchor = anchorElement?.Anchor ?? new Vector2(0.5f, 0.5f);
-            return new Vector2(world.X + (anchor.X - 0.5f) * Canvas.Width, world.Y + (anchor.Y - 0.5f) * Canvas.ReferenceHeight);
+            return new Vector2(world.X + (anchor.X - 0.5f) * Canvas.Width, world.Y + (anchor.Y - 0.5f) * Canvas.Height);
         }
     }
 
@@ -56,7 +69,14 @@ public abstract class UIElement : SwitchableComponent
         get
         {
             Vector3 s = Transform.LossyScale;
-            return new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y));
+            Vector2 size = Fill switch
+            {
+                CanvasFill.Stretch => new Vector2(Canvas.Width, Canvas.Height),
+                // Keeps the picture's shape: the canvas is covered and the overhang is cut by the game area.
+                CanvasFill.Cover => Size * MathF.Max(Canvas.Width / Size.X, Canvas.Height / Size.Y),
+                _ => Size,
+            };
+            return new Vector2(size.X * MathF.Abs(s.X), size.Y * MathF.Abs(s.Y));
         }
     }
 
@@ -72,6 +92,9 @@ public abstract class UIElement : SwitchableComponent
 }
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>How a top-level element follows the canvas: not at all, stretched over it, or covering it at its own shape.</summary>
+public enum CanvasFill { None, Stretch, Cover }
 
 /// <summary>A UI picture with an override sprite and a fill amount.</summary>
 public sealed class UIImage : UIElement

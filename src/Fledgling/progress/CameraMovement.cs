@@ -72,8 +72,19 @@ public sealed class CameraMovement : Behaviour
     public void CameraPosUpdate()
     {
         var t = Transform;
-        t.Position = t.Position with { Y = -(AnchoredY - contposy) * distance };
+        float y = -(AnchoredY - contposy) * distance;
+        // A window taller than the design's shape sees more than 8.54 units: the camera stops that much
+        // short of each end, so the view never passes the map's first or last tile.
+        float extra = ViewExtra();
+        if (extra > 0f) y = Math.Clamp(y, extra, MathF.Max(extra, cameraHeight - extra));
+        t.Position = t.Position with { Y = y };
         if (setstate) movement = true;
+    }
+
+    static float ViewExtra()
+    {
+        var camera = Camera.Main;
+        return camera == null ? 0f : MathF.Max(0f, (camera.ViewSize.Y - Camera.ViewHeight) * 0.5f);
     }
 
     /// <summary>The camera (and the scroll view) start on the level chosen last.</summary>

@@ -14,7 +14,7 @@ internal static class HomeSceneBuilder
         var home = new GameObject("Home").AddComponent<Home>();
         var canvas = SceneKit.Canvas("Canvas");
         var t = canvas.Transform;
-        SceneKit.Image(t, "Background", "home_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        SceneKit.Image(t, "Background", "home_bg", Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)).Fill = CanvasFill.Cover;
         SceneKit.Image(t, "Title", "title_logo", new Vector2(0f, 220f));
         var tagline = SceneKit.Text(t, "Tagline", "Rescue the birds!", new Vector2(0f, 110f), 30f, Color.White);
         tagline.Bold = true;

@@ -10,7 +10,7 @@ internal static class LoadingSceneBuilder
     public static void Build()
     {
         SceneKit.EnsureKeptControllers();
-        SceneKit.MainCamera(Color.FromRgb(0x1B2A4A));
+        SceneKit.MainCamera(SceneKit.LoadingSideColour);
         var canvas = SceneKit.Canvas("Canvas");
         var bar = SceneKit.LoadingScreen(canvas.Transform, "Loading", "Loading...", new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var controller = new GameObject("LoadWaiting").AddComponent<LoadWaiting>();

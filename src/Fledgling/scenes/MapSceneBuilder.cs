@@ -26,7 +26,7 @@ internal static class MapSceneBuilder
         var tiles = Layer(root.Transform, "Tiles", 5f);
         var levels = Layer(root.Transform, "Levels", 0f);
 
-        var cameraObject = SceneKit.MainCamera(Color.FromRgb(0x8FCB6A)).GameObject;
+        var cameraObject = SceneKit.MainCamera(Color.FromRgb(0x3F6A34)).GameObject;
         var camera = cameraObject.AddComponent<CameraMovement>();
         var loader = new GameObject("DataLoader").AddComponent<DataLoader>();
         loader.gbParent = tiles;
@@ -41,12 +41,15 @@ internal static class MapSceneBuilder
         scroll.Size = new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight);
         scroll.ContentSize = new Vector2(Canvas.ReferenceWidth, 4738f);
         scroll.Color = Color.Clear;
+        // Drags scroll anywhere on a tall screen too; the scroll geometry keeps the design's size.
+        scroll.Fill = CanvasFill.Stretch;
         camera.container = scroll;
         MapBar(canvas.Transform, camera);
 
         var fade = new GameObject("Fade", canvas.Transform).AddComponent<Panel>();
         fade.Size = new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight);
         fade.Color = new Color(0.03f, 0.04f, 0.12f, 0f);
+        fade.Fill = CanvasFill.Stretch;
         fade.BlocksInput = true;
         camera.fade = fade;
         loader.fade = fade;

@@ -4,6 +4,7 @@ using Fledgling.Board;
 using Fledgling.Content;
 using Fledgling.Effects;
 using Fledgling.Engine;
+using Fledgling.Fitting;
 using Fledgling.Platform;
 using Fledgling.Progress;
 using Fledgling.Screens;
@@ -22,10 +23,23 @@ internal static class PlaySceneBuilder
     /// </summary>
     public const int JewelPoolSize = 160;
 
+    /// <summary>
+    /// The width the play screen must show, in reference pixels: an 8-wide board's frame (4.87 units) with a
+    /// margin of about a tenth of a cell on each side. A narrower window scales the whole screen down to it,
+    /// so the frame never touches the edges.
+    /// </summary>
+    public const float LayoutWidth = 508f;
+
+    /// <summary>The colour beside the game's column for each backdrop: its sky, dimmed (meadow, dusk, night).</summary>
+    static readonly Color[] SideColours = { Color.FromRgb(0x2F4F6E), Color.FromRgb(0x2C2040), Color.FromRgb(0x0C1638) };
+
+    static int BackgroundIndex() => Math.Clamp(PLayerInfo.MapPlayer?.Background ?? 0, 0, 2);
+
     public static void Build()
     {
         SceneKit.EnsureKeptControllers();
-        SceneKit.MainCamera(Color.FromRgb(0x10182C));
+        GameEngine.Current.LayoutWidth = LayoutWidth;
+        SceneKit.MainCamera(SideColours[BackgroundIndex()]);
         var res = BuildRegistry();
         new GameObject("Common").AddComponent<Common>();
         var effects = new GameObject("EffectManager").AddComponent<EffectManager>();
@@ -69,8 +83,9 @@ internal static class PlaySceneBuilder
         var bg = new GameObject("Background");
         bg.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         res.BG = bg.AddComponent<SpriteRenderer>();
+        bg.AddComponent<BackdropFit>();
         res.BGSprite = new[] { S("bg_0"), S("bg_1"), S("bg_2") };
-        res.BG.Sprite = res.BGSprite[Math.Clamp(PLayerInfo.MapPlayer?.Background ?? 0, 0, 2)];
+        res.BG.Sprite = res.BGSprite[BackgroundIndex()];
         res.jewelSprites = Six("jewel_").Append(S("jewel_magic")).ToArray();
         res.EggSprites = Six("egg_");
         res.BirdSprites = Six("bird_");
@@ -220,6 +235,7 @@ internal static class PlaySceneBuilder
     static GameObject BuildBlackPanel(Transform canvas)
     {
         var shade = SceneKit.Image(canvas, "BlackPanel", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        shade.Fill = CanvasFill.Stretch;
         shade.Color = new Color(0f, 0f, 0f, 0.48f);
         return shade.GameObject;
     }
@@ -228,6 +244,7 @@ internal static class PlaySceneBuilder
     static GameObject BuildStoreRoot(Transform canvas)
     {
         var store = SceneKit.Image(canvas, "StoreUI", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        store.Fill = CanvasFill.Stretch;
         store.Color = Color.Clear;
         CartBuilder.AttachToStore(store.GameObject);
         store.GameObject.SetActive(false);

@@ -13,6 +13,7 @@ internal static class PopupKit
     public static (GameObject Root, Transform Box) Popup(Transform canvas, string name, string boxSprite, Vector2 boxSize)
     {
         var shade = SceneKit.Image(canvas, name, "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        shade.Fill = CanvasFill.Stretch;
         shade.Color = new Color(0.03f, 0.04f, 0.12f, 0.62f);
         shade.RaycastTarget = true; // nothing behind a popup takes a press
         var box = SceneKit.Image(shade.Transform, "Box", boxSprite, Vector2.Zero, boxSize);

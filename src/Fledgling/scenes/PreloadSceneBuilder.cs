@@ -10,7 +10,7 @@ internal static class PreloadSceneBuilder
     public static void Build()
     {
         SceneKit.EnsureKeptControllers();
-        SceneKit.MainCamera(Color.FromRgb(0x1B2A4A));
+        SceneKit.MainCamera(SceneKit.LoadingSideColour);
         var canvas = SceneKit.Canvas("Canvas");
         string level = Preload.map is { } next ? "Level " + next.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         var bar = SceneKit.LoadingScreen(canvas.Transform, "Loading", level, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));

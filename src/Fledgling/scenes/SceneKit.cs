@@ -6,6 +6,10 @@ namespace Fledgling.Scenes;
 /// <summary>Small builders shared by the scene builders.</summary>
 internal static class SceneKit
 {
+    /// <summary>Beside the loading screens' column: their sky, dimmed.</summary>
+    public static readonly Color LoadingSideColour = Color.FromRgb(0x1C4473);
+
+    /// <summary>The scene's camera; its background is also the colour of the bars beside the game's column.</summary>
     public static Camera MainCamera(Color background)
     {
         var go = new GameObject("Main Camera");
@@ -67,6 +71,7 @@ internal static class SceneKit
     public static UIImage LoadingScreen(Transform parent, string name, string line, Vector2 size)
     {
         var panel = Image(parent, name, "loading_bg", Vector2.Zero, size);
+        panel.Fill = CanvasFill.Cover;
         Image(panel.Transform, "Title", "title_logo", new Vector2(0f, 170f));
         Image(panel.Transform, "BarFrame", "loading_bar_frame", new Vector2(0f, -250f));
         var bar = Image(panel.Transform, "Bar", "loading_bar_fill", new Vector2(0f, -250f));

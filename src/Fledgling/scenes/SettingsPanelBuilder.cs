@@ -11,6 +11,7 @@ internal static class SettingsPanelBuilder
     public static GameObject Build(Transform canvas, Home home)
     {
         var shade = SceneKit.Image(canvas, "Setting", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        shade.Fill = CanvasFill.Stretch;
         shade.Color = new Color(0.03f, 0.04f, 0.12f, 0.55f);
         shade.RaycastTarget = true;
         var box = SceneKit.Image(shade.Transform, "Box", "popup_panel", Vector2.Zero, new Vector2(360f, 360f));

@@ -29,6 +29,7 @@ internal static class WinPanelBuilder
     public static GameObject BuildWinPanel(Transform canvas, GPButtonController buttons)
     {
         var shade = SceneKit.Image(canvas, "WinUI", "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
+        shade.Fill = CanvasFill.Stretch;
         shade.Color = new Color(0.03f, 0.04f, 0.12f, 0.62f);
         shade.RaycastTarget = true;
         var panel = shade.GameObject.AddComponent<WinUI>();

@@ -10,6 +10,9 @@ public class ResolutionTests
     [InlineData(480, 854, 1.0f, -1.0f)]
     [InlineData(1080, 1920, 1.0008f, -0.9975f)]
     [InlineData(1536, 2048, 1.3344f, 0.0031f)]
+    // Narrower than the design: the screen scales by its width, so the layout keeps the design's factor.
+    [InlineData(720, 1560, 1.0f, -1.0f)]
+    [InlineData(300, 854, 1.0f, -1.0f)]
     public void Scale_factor_and_height_follow_the_aspect_ratio(int width, int height, float factor, float y)
     {
         Resolution? fitted = null;
