@@ -69,6 +69,7 @@ public sealed class GameHost : IDisposable
         CameraMovement.movement = false;
         CameraMovement.setstate = false;
         DataLoader.enableclick = false;
+        LevelRefusal.Clear();
         Ads.AdmobKORUM.created = Ads.AdmobKORUM_Interstitial.created = false;
     }
 
