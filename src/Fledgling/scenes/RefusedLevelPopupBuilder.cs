@@ -28,7 +28,7 @@ internal static class RefusedLevelPopupBuilder
         return notice;
     }
 
-    /// <summary>The reason cut at spaces into lines of at most <paramref name="width"/> characters (a longer word keeps its own line).</summary>
+    /// <summary>The reason cut at spaces into lines of at most <paramref name="width"/> characters (a longer word is cut too).</summary>
     public static string Wrap(string text, int width = ReasonLineLength)
     {
         var sb = new StringBuilder(text.Length + 8);
@@ -49,6 +49,13 @@ internal static class RefusedLevelPopupBuilder
             {
                 sb.Append(' ');
                 lineLength++;
+            }
+            // A word wider than a line (a token of junk) is cut, so nothing runs past the box.
+            while (word.Length > width - lineLength)
+            {
+                sb.Append(word, 0, width - lineLength).Append('\n');
+                word = word[(width - lineLength)..];
+                lineLength = 0;
             }
             sb.Append(word);
             lineLength += word.Length;

@@ -83,7 +83,7 @@ public sealed class RefusedLevelPopupTests : IDisposable
 
     [Theory]
     [InlineData("token 3: the cell code of (1, 0) is 99; expected 0", "token 3: the cell code of\n(1, 0) is 99; expected 0")]
-    [InlineData("a verylongwordthatkeepsitsownlineanyway b", "a\nverylongwordthatkeepsitsownlineanyway\nb")]
+    [InlineData("a \"verylongtokenofjunkthatisneverending\" b", "a\n\"verylongtokenofjunkthatis\nneverending\" b")]
     public void A_reason_is_cut_into_lines_at_spaces_keeping_a_cell_together(string reason, string expected) =>
         Assert.Equal(expected, RefusedLevelPopupBuilder.Wrap(reason, 26));
 }
