@@ -92,7 +92,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         // Closed before the screenshot's frame came: the last state is what there is.
         if (renderer.Screenshot is { Done: false }) renderer.CaptureNow(host.Engine.Rendering);
-        return 0;
+        return renderer.Screenshot is { Failed: true } ? 1 : 0;
     }
 
     void OpenWindow()

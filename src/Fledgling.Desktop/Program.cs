@@ -5,7 +5,7 @@ using Fledgling.Platform;
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {
-    Console.Error.WriteLine("fledgling: " + parsed.Error);
+    Console.Error.WriteLine("fledgling: " + Log.Printable(parsed.Error!));
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
@@ -37,13 +37,24 @@ if (options.LevelsDir != null && !Directory.Exists(options.LevelsDir))
     return 2;
 }
 
-// Raylib crashes the process, past any handler, when it opens a window with nothing to show it on.
-if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+string? badPath = (options.DataDir == null ? null : StartupChecks.DataDir(options.DataDir))
+    ?? (options.Screenshot == null ? null : StartupChecks.Screenshot(options.Screenshot));
+if (badPath != null)
 {
-    Console.Error.WriteLine("no display: set DISPLAY or run under xvfb-run");
-    return 1;
+    Console.Error.WriteLine("fledgling: " + Log.Printable(badPath));
+    return 2;
+}
+
+// Raylib crashes the process, past any handler, when it opens a window with nothing to show it on.
+if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+{
+    string? noWindow = DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), DisplayCheck.Answers)
+        ?? DisplayCheck.MissingXlib();
+    if (noWindow != null)
+    {
+        Console.Error.WriteLine(Log.Printable(noWindow));
+        return 1;
+    }
 }
 
 var stderr = new StderrLogSink();

@@ -453,10 +453,15 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(plan.Path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (Raylib.ExportImage(image, plan.Path)) Log.Info("screenshot " + plan.Path);
-            else Log.Error("could not write the screenshot " + plan.Path);
+            else
+            {
+                plan.Failed = true;
+                Log.Error("could not write the screenshot " + plan.Path + " (a .png file in a folder that can be written)");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            plan.Failed = true;
             Log.Error("could not write the screenshot " + plan.Path + ": " + e.Message);
         }
         finally

@@ -7,6 +7,8 @@ internal sealed class ScreenshotPlan
     public readonly double? At;
     public readonly long? Frame;
     public bool Done { get; set; }
+    /// <summary>The PNG could not be written; the run ends with a failing exit code.</summary>
+    public bool Failed { get; set; }
 
     public ScreenshotPlan(string path, double? at, long? frame)
     {

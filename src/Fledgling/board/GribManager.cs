@@ -61,11 +61,14 @@ public sealed partial class GribManager : Behaviour
         if (text == null)
         {
             Log.Error("level file " + path + " is missing: level " + level + " cannot start");
+            LevelRefusal.Refuse(level, "The level file is missing or cannot be read.");
             return false;
         }
-        if (!LevelFile.TryParse(text, out var file, out string error))
+        string? error = LevelFile.TryParse(text, out var file, out string parseError) ? file!.FindFault() : parseError;
+        if (error != null)
         {
             Log.Error("level file " + GameEngine.Current.Resources.Describe(path) + ": " + error + "; level " + level + " cannot start");
+            LevelRefusal.Refuse(level, "The level file was refused at " + error + ".");
             return false;
         }
         var tokens = file!.Tokens;

@@ -15,6 +15,8 @@ public sealed class LevelFile
     public const int MaxSize = 8;
     public const int IceCode = 11;
     public const int VirusCode = 13;
+    /// <summary>The highest cell code the format gives a meaning of its own (14 is its first plain code after the virus's).</summary>
+    public const int MaxCode = 14;
 
     public int Width { get; private init; }
     public int Height { get; private init; }
@@ -91,6 +93,32 @@ public sealed class LevelFile
         return true;
     }
 
+    /// <summary>
+    /// What keeps a well-formed file from being a board the game can play, as one line naming the token and what
+    /// was expected; null when there is nothing. The format reads a negative code as a hole and any code above 14
+    /// as a plain cell, but a level written with one is far more likely mistyped than meant.
+    /// </summary>
+    public string? FindFault()
+    {
+        int cells = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int code = Codes[x, y];
+                if (code is < 0 or > MaxCode)
+                    return "token " + (2 + x + Width * y) + ": the cell code of (" + x + ", " + y + ") is " + code
+                        + "; expected 0 (no cell) or 1 to " + MaxCode + " (a cell; " + IceCode + " under ice, " + VirusCode + " the virus's)";
+                if (code >= 1) cells++;
+            }
+        int targetAt = 2 + Width * Height;
+        if (cells == 0) return "tokens 2 to " + (targetAt - 1) + ": every cell code is 0; expected at least one cell (a code of 1 or more)";
+        if (Target <= 0) return "token " + targetAt + ": the rescue target is " + Target + "; expected 1 or more birds";
+        for (int i = 0; i < Tornados.Count; i++)
+            if (Tornados[i].Size is not (4 or 8))
+                return "token " + (targetAt + 3 + 5 * i) + ": the size of tornado " + i + " is " + Tornados[i].Size + "; expected 4 or 8";
+        return null;
+    }
+
     /// <summary>The cells of a tornado's ring, as the turn walks them (4: a 2 x 2 block; other sizes: the ring of a 3 x 3 block).</summary>
     public static (int X, int Y)[] RingCells(int size, int x, int y) => size == 4
         ? new[] { (x, y), (x + 1, y), (x + 1, y - 1), (x, y - 1) }
@@ -103,5 +131,6 @@ public sealed class LevelFile
         return true;
     }
 
-    static string Shorten(string token) => token.Length <= 20 ? token : token[..20] + "...";
+    // What a file holds is echoed into the log and onto the screen: printable text only.
+    static string Shorten(string token) => Platform.Log.Printable(token.Length <= 20 ? token : token[..20] + "...");
 }

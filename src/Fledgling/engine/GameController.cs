@@ -81,7 +81,8 @@ public sealed partial class GameController : Behaviour
         GetPlayerItem();
         if (!GribManager.manager.MapReader(PLayerInfo.MapPlayer?.Level ?? 1))
         {
-            // The level cannot be played; go back to where levels are chosen.
+            // The level cannot be played; go back to where levels are chosen, where a popup says why.
+            CameraMovement.StarPointMoveIndex = -1;
             SceneLoader.Load(GameEngine.Current.Scenes.Has(SCENE_SELECTMAP) ? SCENE_SELECTMAP : "HomeScene");
             return;
         }

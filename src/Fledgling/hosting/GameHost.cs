@@ -31,24 +31,27 @@ public sealed class GameHost : IDisposable
             dataDir = temporaryDir;
         }
         else dataDir = options.DataDir;
-        Directory.CreateDirectory(dataDir);
 
         if (keepLogInMemory) Log.AddSink(memoryLog);
+        string? noLogFile = null;
         if (options.DataDir != null)
         {
             try
             {
+                Directory.CreateDirectory(dataDir);
                 fileLog = new FileLogSink(Path.Combine(dataDir, "fledgling.log"));
                 Log.AddSink(fileLog);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("no log file in " + dataDir + ": " + e.Message);
+                noLogFile = e.Message;
             }
         }
 
         if (input == null) scripted = new ScriptedInput();
+        // A folder that cannot be written is the store's one line, which names the log too.
         var store = new PersistentStore(dataDir);
+        if (noLogFile != null && !store.FolderUnwritable) Log.Error("no log file in " + dataDir + ": " + noLogFile);
         Engine = new GameEngine(new EngineServices(input ?? scripted!, audio ?? new RecordingAudioBackend(), store,
             new TextResources(options.LevelsDir), options.Seed, renderer))
         {
@@ -69,6 +72,7 @@ public sealed class GameHost : IDisposable
         CameraMovement.movement = false;
         CameraMovement.setstate = false;
         DataLoader.enableclick = false;
+        LevelRefusal.Clear();
         Ads.AdmobKORUM.created = Ads.AdmobKORUM_Interstitial.created = false;
     }
 

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Fledgling.Platform;
 
 /// <summary>Where log lines go: stderr, a file beside the store, and (headless) a list for tests.</summary>
@@ -20,6 +23,8 @@ public static class Log
 
     static void Write(bool error, string line)
     {
+        // Lines echo file contents and paths; a stray escape byte must not reach the terminal.
+        line = Printable(line);
         lock (gate)
         {
             for (int i = 0; i < sinks.Count; i++)
@@ -28,6 +33,39 @@ public static class Log
                 catch (IOException) { /* a full disk must not stop the game */ }
             }
         }
+    }
+
+    /// <summary>
+    /// The text with every control, format or separator character (and a half surrogate pair) written as a
+    /// visible escape, "\x1B" or "\u202E"; the same instance when there is none.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        int first = 0;
+        while (first < text.Length && !NeedsEscape(text, first)) first += char.IsSurrogatePair(text, first) ? 2 : 1;
+        if (first == text.Length) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsSurrogatePair(text, i))
+            {
+                sb.Append(c).Append(text[++i]);
+                continue;
+            }
+            if (!NeedsEscape(text, i)) sb.Append(c);
+            else if (c < 0x100) sb.Append("\\x").Append(((int)c).ToString("X2", CultureInfo.InvariantCulture));
+            else sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    static bool NeedsEscape(string text, int i)
+    {
+        if (char.IsSurrogatePair(text, i)) return false;
+        return char.GetUnicodeCategory(text[i]) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
     }
 }
 

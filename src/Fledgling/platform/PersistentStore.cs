@@ -9,8 +9,9 @@ namespace Fledgling.Platform;
 /// <summary>
 /// Integers and strings by key in one JSON file. Changes are written at the end of the frame they
 /// happen in (temp file, fsync, rename, fsync of the folder), so a crash loses at most the frame in
-/// progress. An unreadable file is moved aside and kept; a second running instance, or a store whose
-/// place holds something other than a file (a folder, a pipe), gets a store that never writes.
+/// progress. An unreadable file is moved aside and kept; a second running instance, a folder that takes no
+/// new file, or a store whose place holds something other than a file (a folder, a pipe), gets a store that
+/// never writes (and says so once).
 /// </summary>
 public sealed class PersistentStore : IDisposable
 {
@@ -37,20 +38,42 @@ public sealed class PersistentStore : IDisposable
         Writable = false;
     }
 
+    /// <summary>Why progress is not being saved, in a few words for the screen; null while it is (or for a store in memory).</summary>
+    public string? NotSaving { get; private set; }
+    /// <summary>The store's folder takes no new file, so nothing else can be kept there either (the log).</summary>
+    public bool FolderUnwritable { get; private set; }
+
     public PersistentStore(string directory)
     {
-        Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
         folderName = Posix.NativePath(directory);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(directory, e);
+            return;
+        }
         if (NotAFile(path) is string kind)
         {
             // Reading a pipe blocks until someone writes to it, and saving would replace whatever it is.
             Log.Error("the saved game " + path + " is " + kind + ", not a file: it is left alone, the game starts afresh and progress will not be saved");
+            NotSaving = "Progress cannot be kept: the saved game is not a file.";
             return;
         }
         Writable = TryLock(directory);
-        if (!Writable) Log.Error("another Fledgling is running with " + directory + ": progress of this one will not be saved");
         Load();
+    }
+
+    /// <summary>One line for the log, once: every save of the run is skipped without another.</summary>
+    void CannotWrite(string directory, Exception e)
+    {
+        Writable = false;
+        FolderUnwritable = true;
+        NotSaving = "Progress cannot be kept: its folder cannot be written.";
+        Log.Error("the data folder " + directory + " cannot be written (" + e.Message + "): the game runs, but its progress and log are not kept there");
     }
 
     /// <summary>What the store's path names when that is not a plain file (null for a file or nothing).</summary>
@@ -72,13 +95,27 @@ public sealed class PersistentStore : IDisposable
         try
         {
             instanceLock = new FileStream(Path.Combine(directory, "store.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // A lock file left by an earlier run opens even in a folder that is read-only now: saving makes a new file.
+            using (new FileStream(path + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return true;
         }
-        catch (IOException)
+        catch (IOException e) when (HeldByAnother(e))
         {
+            Log.Error("another Fledgling is running with " + directory + ": progress of this one will not be saved");
+            NotSaving = "Progress is not kept: another Fledgling uses its folder.";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            instanceLock?.Dispose();
+            instanceLock = null;
+            CannotWrite(directory, e);
             return false;
         }
     }
+
+    // The lock is taken: EWOULDBLOCK (11 on Linux, 35 on the BSDs and macOS), or a sharing or lock violation on Windows.
+    static bool HeldByAnother(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     void Load()
     {
@@ -135,6 +172,7 @@ public sealed class PersistentStore : IDisposable
         {
             // Saving now would replace the only copy.
             Writable = false;
+            NotSaving = "Progress cannot be kept: the saved game can be neither read nor moved aside.";
             Log.Error(unreadable + " nor moved aside (" + e.Message + "); it is left as it is and progress of this game will not be saved");
         }
     }

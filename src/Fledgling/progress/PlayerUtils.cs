@@ -67,9 +67,11 @@ public sealed class PlayerUtils
             if (at + 3 >= dataSplit.Length || !bool.TryParse(dataSplit[at].Trim(), out bool locked)
                 || !TryInt(dataSplit[at + 1], out int stars) || !TryInt(dataSplit[at + 2], out int best) || !TryInt(dataSplit[at + 3], out int background))
             {
-                // The text is kept under a key of its own, so the next save cannot lose it.
+                // The text is kept under a key of its own, so the next save cannot lose it; a store that never
+                // writes (a second instance) keeps nothing, and the file keeps the text as it is.
                 PlayerPrefs.SetString(KEY_UNREADABLE, data);
-                Log.Error("stored progress is unreadable at level " + (k + 1) + "; showing the default progress (the stored text is kept as \"" + KEY_UNREADABLE + "\")");
+                string kept = GameEngine.Current.Store.Writable ? "the stored text is kept as \"" + KEY_UNREADABLE + "\"" : "the stored text is left as it is";
+                Log.Error("stored progress is unreadable at level " + (k + 1) + "; showing the default progress (" + kept + ")");
                 return DefaultList();
             }
             // A hand-edited value outside its range is brought into it: the map shows 0 to 3 stars and three backgrounds.

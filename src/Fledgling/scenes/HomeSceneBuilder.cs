@@ -30,9 +30,23 @@ internal static class HomeSceneBuilder
         PopupKit.WideButton(t, "MoreGames", "button_blue", "More games", new Vector2(-80f, -260f), home.MoreAppShow, new Vector2(180f, 66f));
         PopupKit.WideButton(t, "Exit", "button_red", "Exit", new Vector2(110f, -260f), home.ExitOK, new Vector2(140f, 66f));
 
+        StoreNotice(t);
+
         home.Setting = SettingsPanelBuilder.Build(t, home);
         home.MoreApp = MoreGamesPanelBuilder.Build(t, home);
         home.CartUI = CartBuilder.BuildHome(t);
+    }
+
+    /// <summary>A line along the bottom when progress is not being saved (a read-only folder, a second window).</summary>
+    static void StoreNotice(Transform canvas)
+    {
+        string? notice = GameEngine.Current.Store.NotSaving;
+        if (notice == null) return;
+        var strip = SceneKit.Image(canvas, "StoreNotice", "white", new Vector2(0f, -372f), new Vector2(Canvas.ReferenceWidth - 24f, 46f));
+        strip.Color = new Color(0.35f, 0.05f, 0.05f, 0.72f);
+        var line = SceneKit.Text(strip.Transform, "Text", notice, Vector2.Zero, 17f, Color.White);
+        line.Bold = true;
+        line.Size = new Vector2(Canvas.ReferenceWidth - 40f, 30f);
     }
 
     static void Rate(Home home)

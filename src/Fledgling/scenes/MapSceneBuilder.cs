@@ -56,6 +56,7 @@ internal static class MapSceneBuilder
         camera.PopUp = MapPopupBuilder.Build(canvas.Transform, camera);
         camera.star = new[] { Sprite.Get("star"), Sprite.Get("star_slot") };
         camera.Shop = CartBuilder.BuildMap(canvas.Transform);
+        RefusedLevelPopupBuilder.Build(canvas.Transform, camera);
         loader.processbar = LoadingPanel(canvas.Transform);
     }
 

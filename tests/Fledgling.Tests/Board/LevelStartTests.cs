@@ -35,6 +35,10 @@ public class LevelStartTests
     [InlineData("6\tsix\n", "token 1: \"six\" is not the board height")]
     [InlineData("9\t6\n", "token 0: 9 is outside 1 ... 8")]
     [InlineData("2\t2\n1\t1\n1\t1\n3\nTrue\n1\n8\t0.5\t0.5\t0\t1\n", "token 9: the ring of tornado 0")]
+    [InlineData("2\t2\n1\t1\n1\t99\n3\nFalse\n", "token 5: the cell code of (1, 1) is 99; expected 0 (no cell) or 1 to 14")]
+    [InlineData("2\t2\n1\t1\n1\t1\n0\nFalse\n", "token 6: the rescue target is 0; expected 1 or more")]
+    [InlineData("2\t2\n0\t0\n0\t0\n3\nFalse\n", "tokens 2 to 5: every cell code is 0; expected at least one cell")]
+    [InlineData("3\t3\n1\t1\t1\n1\t1\t1\n1\t1\t1\n3\nTrue\n1\n6\t0.5\t0.5\t0\t2\n", "token 14: the size of tornado 0 is 6; expected 4 or 8")]
     public void A_broken_level_file_is_reported_once_and_the_level_is_not_started(string text, string message)
     {
         var dir = Directory.CreateTempSubdirectory("fledgling-broken-").FullName;

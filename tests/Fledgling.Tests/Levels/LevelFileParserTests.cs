@@ -72,4 +72,35 @@ public class LevelFileParserTests
         Assert.Null(level);
         Assert.StartsWith("token " + token + ":", error);
     }
+
+    [Theory]
+    [InlineData("2\t2\t1\t1\t1\t15\t3\tFalse", "token 5: the cell code of (1, 1) is 15; expected 0 (no cell) or 1 to 14")]
+    [InlineData("2\t2\t-1\t1\t1\t1\t3\tFalse", "token 2: the cell code of (0, 0) is -1;")]
+    [InlineData("2\t2\t1\t1\t1\t1\t-2\tFalse", "token 6: the rescue target is -2; expected 1 or more birds")]
+    [InlineData("2\t2\t0\t0\t0\t-0\t3\tFalse", "tokens 2 to 5: every cell code is 0; expected at least one cell")]
+    [InlineData("1\t1\t0\t0\tFalse", "tokens 2 to 2: every cell code is 0")]
+    // the second record's size is at 5 + 9 + 5
+    [InlineData("3\t3\t1\t1\t1\t1\t1\t1\t1\t1\t1\t3\tTrue\t2\t4\t0.3\t0.3\t0\t1\t0\t0.3\t0.3\t0\t2", "token 19: the size of tornado 1 is 0; expected 4 or 8")]
+    public void A_well_formed_file_that_makes_no_playable_board_is_refused_at_its_token(string text, string expected)
+    {
+        Assert.True(LevelFile.TryParse(text, out var level, out string error), error);
+        Assert.StartsWith(expected, level!.FindFault());
+    }
+
+    [Fact]
+    public void Every_code_the_format_names_makes_a_playable_board()
+    {
+        // 0 to 14 on a 5 x 3 board, with a ring of each size
+        string codes = string.Join("\t", Enumerable.Range(0, 15));
+        Assert.True(LevelFile.TryParse("5\t3\t" + codes + "\t1\tTrue\t2\t4\t0\t0\t0\t2\t8\t0\t0\t2\t2", out var level, out string error), error);
+        Assert.Null(level!.FindFault());
+    }
+
+    [Fact]
+    public void Control_bytes_in_a_refused_token_are_echoed_as_printable_escapes()
+    {
+        Assert.False(LevelFile.TryParse("2\t2\t1\tx\u001b[31m\u0007\r\t1\t1\t3\tFalse", out _, out string error));
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.StartsWith("token 3: \"x\\x1B[31m\\x07\\x0D\" is not the cell code", error);
+    }
 }

@@ -155,6 +155,94 @@ public sealed class StoreTests : IDisposable
     }
 }
 
+/// <summary>The store on set-ups that keep it from saving: the game runs, says why once, and the home screen shows it.</summary>
+public sealed class UnsavedStoreTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "fledgling-unsaved-" + Guid.NewGuid().ToString("N"));
+    PersistentStore? other;
+
+    public void Dispose()
+    {
+        other?.Dispose();
+        if (!Directory.Exists(dir)) return;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(dir, true);
+    }
+
+    string Prepare(string setUp)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PersistentStore.FileName), "{ \"gold\": 7 }");
+        switch (setUp)
+        {
+            case "another instance":
+                other = new PersistentStore(dir);
+                return dir;
+            case "read-only folder" when !OperatingSystem.IsWindows():
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                return dir;
+            // Folders that refuse a new file even to root, who may write a read-only folder.
+            case "folder that takes no file": return "/proc/self";
+            case "folder that cannot be made": return "/proc/self/fledgling";
+            default: throw new ArgumentException(setUp);
+        }
+    }
+
+    [Theory]
+    [InlineData("another instance", "another Fledgling is running", "another Fledgling uses its folder", 7)]
+    [InlineData("read-only folder", "cannot be written", "its folder cannot be written", 7)]
+    [InlineData("folder that takes no file", "cannot be written", "its folder cannot be written", 0)]
+    [InlineData("folder that cannot be made", "cannot be written", "its folder cannot be written", 0)]
+    public void The_game_runs_on_a_store_it_cannot_save_and_says_so_once(string setUp, string logged, string shown, int gold)
+    {
+        if (setUp == "read-only folder" && (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess)) return; // root writes anyway
+        if (setUp.StartsWith("folder") && !OperatingSystem.IsLinux()) return;
+        string data = Prepare(setUp);
+        using var host = GameHost.CreateHeadless(new HostOptions(DataDir: data));
+        Assert.False(host.Engine.Store.Writable);
+        Assert.Equal(gold, PlayerPrefs.GetInt("gold"));
+        for (int i = 0; i < 3; i++)
+        {
+            PlayerPrefs.SetInt("gold", 100 + i);
+            host.RunFrames(1);
+            PlayerPrefs.Save();
+        }
+        Assert.Contains(logged, Assert.Single(host.LogLines, l => l.StartsWith("error:")));
+        host.LoadScene("HomeScene");
+        var notice = host.Engine.FindByName("StoreNotice")!.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!;
+        Assert.Contains(shown, notice.Text);
+        if (setUp != "another instance") return;
+        other!.Dispose();
+        Assert.Contains("\"gold\": 7", File.ReadAllText(Path.Combine(dir, PersistentStore.FileName)));
+    }
+
+    [Fact]
+    public void A_store_that_saves_shows_no_notice()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions(DataDir: dir));
+        host.LoadScene("HomeScene");
+        Assert.Null(host.Engine.FindByName("StoreNotice"));
+        Assert.Null(host.Engine.Store.NotSaving);
+    }
+
+    [Theory]
+    [InlineData(false, "the stored text is kept as \"DATA_UNREADABLE\"")]
+    [InlineData(true, "the stored text is left as it is")]
+    public void Unreadable_progress_is_said_to_be_kept_only_where_it_is_kept(bool anotherInstance, string said)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PersistentStore.FileName), "{ \"DATA\": \"False,x\" }");
+        if (anotherInstance) other = new PersistentStore(dir);
+        using var host = GameHost.CreateHeadless(new HostOptions(DataDir: dir));
+        Assert.Equal(Fledgling.Board.Valuables.MaxLevel, new Fledgling.Progress.PlayerUtils().Load().Count);
+        host.RunFrames(1);
+        var line = Assert.Single(host.LogLines, l => l.Contains("stored progress is unreadable"));
+        Assert.Contains(said, line);
+        other?.Dispose();
+        Assert.Equal(anotherInstance, !File.ReadAllText(Path.Combine(dir, PersistentStore.FileName)).Contains("DATA_UNREADABLE"));
+    }
+}
+
 /// <summary>A fact that needs named pipes in the file system, so it is skipped on Windows.</summary>
 public sealed class UnixFactAttribute : FactAttribute
 {
