@@ -49,7 +49,7 @@ public sealed class Resolution : Behaviour
         baseRatio = BASE_WIDTH / BASE_HEIGHT * Screen.Height;
         percentScale = Factor(Screen.Width, baseRatio);
         screenPercentScale = percentScale;
-        Log.Info(baseRatio.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("resolution: the layout is " + baseRatio.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " px wide at this height");
         var s = m_tranform.LocalScale;
         m_tranform.LocalScale = new Vector3(s.X * percentScale, s.Y * percentScale, 1f);
         Transform.Position = new Vector3(0f, (percentScale - min) / (max - min) - 1f, 0f);
