@@ -45,6 +45,8 @@ public sealed class GameEngine : IDisposable
 
     public readonly Clock Clock = new();
     public readonly InputState Input = new();
+    /// <summary>The keyboard's focus over the screen's buttons.</summary>
+    public readonly UiFocus Focus;
     public readonly RandomSource Random;
     public readonly RandomSource CosmeticRandom;
     public readonly SequenceRunner Sequences;
@@ -84,6 +86,7 @@ public sealed class GameEngine : IDisposable
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Native = new NativeBridge(this);
+        Focus = new UiFocus(this);
         AdPluginStandIn.Reset();
     }
 
@@ -168,6 +171,7 @@ public sealed class GameEngine : IDisposable
         Input.Advance(inputSource.Sample());
         Native.Deliver();
         DispatchUiPointer();
+        Focus.Dispatch();
 
         // First-frame hooks of behaviours that became active since the last frame.
         if (pendingStarts > 0)
