@@ -20,7 +20,8 @@ internal sealed class DesktopWindow : IDisposable
     readonly GameArea area = new();
     readonly RaylibRenderer renderer;
     readonly RaylibAudioBackend audio;
-    readonly RaylibInput input;
+    RaylibInput? input;
+    bool inBackground;
     GameHost? host;
     bool windowOpen;
 
@@ -29,7 +30,6 @@ internal sealed class DesktopWindow : IDisposable
         this.options = options;
         renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
         audio = new RaylibAudioBackend(options.Mute);
-        input = new RaylibInput(area);
     }
 
     /// <summary>Runs the game until the window closes (or the frames asked for are done); returns the exit code.</summary>
@@ -48,6 +48,7 @@ internal sealed class DesktopWindow : IDisposable
         var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
         // Before any scene loads: the play scene looks at the flag when it is built.
         if (options.CheckBoard) BoardInvariants.WatchPlay = true;
+        input = new RaylibInput(area);
         var autoplay = options.Autoplay ? new AutoplayInput(input, seed, options.AutoplaySwaps) : null;
         host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)input, audio, renderer);
         autoplay?.Attach(host);
@@ -118,6 +119,13 @@ internal sealed class DesktopWindow : IDisposable
         // Borderless full screen keeps the desktop's resolution, where a video-mode switch would not.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         area.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // In the background the game is quiet (and the play pauses, through the input's focus flag).
+        bool background = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (background != inBackground)
+        {
+            inBackground = background;
+            audio.SetBackground(background);
+        }
         var engine = host!.Engine;
         engine.ScreenWidth = area.Width;
         engine.ScreenHeight = area.Height;
@@ -140,6 +148,7 @@ internal sealed class DesktopWindow : IDisposable
         host?.Dispose();
         host = null;
         audio.Dispose();
+        input?.Dispose();
         if (windowOpen)
         {
             renderer.Dispose();
