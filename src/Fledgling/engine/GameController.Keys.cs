@@ -48,6 +48,9 @@ public sealed partial class GameController
         }
         if (Input.FocusLost && gameState == GameState.PLAYING) GPButtonController.buttoncontroller?.Pause();
         if (cursorShown) PlaceCursor();
+        // Over a pick the pick's ring marks the cell; both at once hide each other.
+        bool showCursor = cursorShown && Pointer == null;
+        if (KeyCursor != null && KeyCursor.ActiveSelf != showCursor) KeyCursor.SetActive(showCursor);
     }
 
     void KeyMove(GribManager board, InputDirection move)
@@ -73,7 +76,6 @@ public sealed partial class GameController
         }
         else CursorPos = NextCell(board, CursorPos, Input.Step(move));
         cursorShown = true;
-        KeyCursor?.SetActive(true);
     }
 
     void KeyPick(GribManager board)
@@ -83,11 +85,10 @@ public sealed partial class GameController
             // The first key shows where the cursor is; a second one picks.
             if (!board.IsShown((int)CursorPos.X, (int)CursorPos.Y)) CursorPos = StartCell(board);
             cursorShown = true;
-            KeyCursor?.SetActive(true);
             return;
         }
-        if (Doing != Do.CLICK) return;
         var jewel = JewelAt(board, (int)CursorPos.X, (int)CursorPos.Y);
+        if (Doing != Do.CLICK) return;
         if (Pointer != null && Pointer == jewel)
         {
             ClearPick();

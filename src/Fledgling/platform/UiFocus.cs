@@ -10,8 +10,8 @@ namespace Fledgling.Platform;
 public sealed class UiFocus
 {
     const float RingGap = 4f;
-    const float RingWidth = 4f;
-    static readonly Color RingColour = new(1f, 0.84f, 0.3f, 1f);
+    const float RingWidth = 5f;
+    static readonly Color RingColour = new(1f, 0.78f, 0.1f, 1f);
 
     readonly GameEngine engine;
     readonly List<Button> candidates = new(32);
