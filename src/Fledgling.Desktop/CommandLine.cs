@@ -16,6 +16,8 @@ internal sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>--window was given: its size wins over the one kept from the last run.</summary>
+    public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
     public string Scene { get; init; } = GameScenes.Loading;
     public int? Level { get; init; }
@@ -69,7 +71,10 @@ internal static class CommandLine
           --ad-placeholders    draw a labelled box where the banner and the interstitial would show
           --help               this text
 
-        In the game: drag a jewel onto a neighbour; Escape or Backspace goes back; F11 toggles full screen.
+        In the game: drag a jewel onto a neighbour, or move the cursor with the arrows, pick with Space or
+        Enter and swap with an arrow; Tab, the arrows and Enter work the menus; Escape or Backspace cancels
+        a pick or goes back; F11 toggles full screen. A gamepad: D-pad or left stick, A, B (back), Start (pause).
+        The window's size, place and full-screen state are kept for the next run (window.json in the data folder).
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -204,7 +209,7 @@ internal static class CommandLine
                     if (!TakeValue(out v, out err)) return Fail(err!);
                     if (!TryWindowSize(v, out int w, out int h))
                         return Fail("--window wants WIDTHxHEIGHT, each from " + MinWindowSide + " to " + MaxWindowSide + ", not \"" + v + "\"");
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 default:
                     return Fail(arg.StartsWith('-') ? "unknown option " + name : "unexpected argument \"" + arg + "\"");

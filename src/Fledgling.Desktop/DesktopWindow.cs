@@ -20,7 +20,13 @@ internal sealed class DesktopWindow : IDisposable
     readonly GameArea area = new();
     readonly RaylibRenderer renderer;
     readonly RaylibAudioBackend audio;
-    readonly RaylibInput input;
+    RaylibInput? input;
+    bool inBackground;
+    // Kept across runs only for a player's run, not for screenshots, measurements or counted frames.
+    bool keepsPlacement;
+    string dataDir = "";
+    WindowPlacement? placementRead;
+    WindowPlacement placement;
     GameHost? host;
     bool windowOpen;
 
@@ -29,7 +35,6 @@ internal sealed class DesktopWindow : IDisposable
         this.options = options;
         renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
         audio = new RaylibAudioBackend(options.Mute);
-        input = new RaylibInput(area);
     }
 
     /// <summary>Runs the game until the window closes (or the frames asked for are done); returns the exit code.</summary>
@@ -42,12 +47,13 @@ internal sealed class DesktopWindow : IDisposable
     int RunGame()
     {
         int seed = options.Seed ?? SeedFromClock();
-        string dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
         string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
         var (_, _, width, height) = GameArea.Fit(options.WindowWidth, options.WindowHeight);
         var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
         // Before any scene loads: the play scene looks at the flag when it is built.
         if (options.CheckBoard) BoardInvariants.WatchPlay = true;
+        input = new RaylibInput(area);
         var autoplay = options.Autoplay ? new AutoplayInput(input, seed, options.AutoplaySwaps) : null;
         host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)input, audio, renderer);
         autoplay?.Attach(host);
@@ -63,6 +69,8 @@ internal sealed class DesktopWindow : IDisposable
         }
         Log.Info("seed " + seed);
 
+        keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade;
+        if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
         OpenWindow();
         renderer.Load();
         audio.Open();
@@ -102,13 +110,48 @@ internal sealed class DesktopWindow : IDisposable
         bool measuring = options.PerfProbe || options.PerfCascade;
         if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        var kept = placementRead;
+        // The command line wins over what the last run kept.
+        bool useKeptSize = kept != null && !options.WindowGiven;
+        int width = useKeptSize ? kept!.Value.Width : options.WindowWidth, height = useKeptSize ? kept!.Value.Height : options.WindowHeight;
+        Raylib.InitWindow(width, height, Title);
         windowOpen = true;
+        if (kept is { } k)
+        {
+            if (k.IsOnAMonitor(Monitors())) Raylib.SetWindowPosition(k.X, k.Y);
+            else Log.Info("the window's kept place is off every monitor: placed afresh");
+        }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
         Raylib.SetTargetFPS(measuring ? 0 : 60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var at = Raylib.GetWindowPosition();
+        placement = new WindowPlacement(width, height, (int)at.X, (int)at.Y, false);
+        if (options.Fullscreen || (useKeptSize && kept!.Value.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    static (int, int, int, int)[] Monitors()
+    {
+        var monitors = new (int, int, int, int)[Raylib.GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return monitors;
+    }
+
+    /// <summary>Follows the window's windowed size and place, and whether it is full screen, for the next run.</summary>
+    void TrackPlacement()
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        if (fullscreen || Raylib.IsWindowMinimized())
+        {
+            placement = placement with { Fullscreen = fullscreen || placement.Fullscreen };
+            return;
+        }
+        var at = Raylib.GetWindowPosition();
+        placement = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
     }
 
     /// <summary>One frame of the game at the real frame time; false once the window is asked to close.</summary>
@@ -117,7 +160,15 @@ internal sealed class DesktopWindow : IDisposable
         if (Raylib.WindowShouldClose() || host!.Engine.QuitRequested) return false;
         // Borderless full screen keeps the desktop's resolution, where a video-mode switch would not.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (keepsPlacement) TrackPlacement();
         area.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // In the background the game is quiet (and the play pauses, through the input's focus flag).
+        bool background = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (background != inBackground)
+        {
+            inBackground = background;
+            audio.SetBackground(background);
+        }
         var engine = host!.Engine;
         engine.ScreenWidth = area.Width;
         engine.ScreenHeight = area.Height;
@@ -155,8 +206,10 @@ internal sealed class DesktopWindow : IDisposable
         host?.Dispose();
         host = null;
         audio.Dispose();
+        input?.Dispose();
         if (windowOpen)
         {
+            if (keepsPlacement && placement.Width > 0 && placement != placementRead) placement.Write(dataDir);
             renderer.Dispose();
             Raylib.CloseWindow();
             windowOpen = false;

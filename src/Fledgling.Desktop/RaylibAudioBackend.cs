@@ -49,6 +49,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool Ready => ready;
 
+    /// <summary>While the window is in the background the game is quiet; it sounds again when the player comes back.</summary>
+    public void SetBackground(bool background)
+    {
+        if (!ready || mute) return;
+        Raylib.SetMasterVolume(background ? BackgroundVolume : 1f);
+    }
+
+    const float BackgroundVolume = 0f;
+
     public void Open()
     {
         QuietAlsa();

@@ -127,6 +127,7 @@ public static class SpriteArt
         Add("coin", 40, 40, IconArt.DrawCoin);
         Add("white", 4, 4, IconArt.DrawWhite);
         Add("select_ring", 66, 66, IconArt.DrawSelectRing);
+        Add("key_cursor", 66, 66, CursorArt.DrawKeyCursor);
         Add("icon_pause", 56, 56, GlyphArt.DrawPause);
         Add("icon_play", 56, 56, GlyphArt.DrawPlay);
         Add("icon_restart", 56, 56, GlyphArt.DrawRestart);

@@ -159,6 +159,13 @@ public sealed partial class GameController : Behaviour
         if (PrepareStep != 1 || gameState != GameState.PREPARE) return;
         var hit = TouchChecker(Input.MousePosition);
         if (hit != null && hit.Tag == "block") return;
+        RunOut();
+    }
+
+    /// <summary>Sends the waiting panel away and starts the level (a press beside it, or the pick key).</summary>
+    void RunOut()
+    {
+        if (PrepareStep != 1 || gameState != GameState.PREPARE) return;
         PrepareStep = 2;
         Log.Info("run out");
         var panel = GribManager.manager.Parent[4];
@@ -191,6 +198,7 @@ public sealed partial class GameController : Behaviour
         if (Doing == Do.CLICK && gameState == GameState.PLAYING) TouchProcess();
         else if (Input.GetMouseButtonDown(0) && gameState == GameState.PREPARE) RunOutCheck();
         else if (gameState == GameState.ITEMUSING) UsingItemTouch();
+        KeyProcess();
         BackPress();
     }
 
@@ -308,7 +316,7 @@ public sealed partial class GameController : Behaviour
 
     void BackPress()
     {
-        if (!Input.BackPressed) return;
+        if (!Input.BackPressed || backTaken) return;
         var buttons = GPButtonController.buttoncontroller;
         var cart = buttons?.StoreUI?.GetComponent<CartController>();
         switch (gameState)

@@ -157,6 +157,16 @@ public sealed class GameHost : IDisposable
     public void PointerMove(Vector2 screen) => Scripted.PointerMove(screen);
     public void PointerUp() => Scripted.PointerUp();
     public void PressBack() => Scripted.PressBack();
+    /// <summary>An arrow key (or the D-pad) in the next frame.</summary>
+    public void PressMove(InputDirection direction) => Scripted.PressMove(direction);
+    /// <summary>Space or Enter (the gamepad's A) in the next frame.</summary>
+    public void PressConfirm() => Scripted.PressConfirm();
+    /// <summary>Tab (+1) or Shift+Tab (-1) in the next frame.</summary>
+    public void PressFocusStep(int step = 1) => Scripted.PressFocusStep(step);
+    /// <summary>The gamepad's Start in the next frame.</summary>
+    public void PressPause() => Scripted.PressPause();
+    /// <summary>The window gains or loses the player's focus from the next frame on.</summary>
+    public void SetWindowFocused(bool focused) => Scripted.SetFocused(focused);
 
     /// <summary>Presses on a board cell, drags to another and releases, a frame for each.</summary>
     public void DragJewel(int x1, int y1, int x2, int y2)

@@ -45,6 +45,8 @@ public sealed class GameEngine : IDisposable
 
     public readonly Clock Clock = new();
     public readonly InputState Input = new();
+    /// <summary>The keyboard's focus over the screen's buttons.</summary>
+    public readonly UiFocus Focus;
     public readonly RandomSource Random;
     public readonly RandomSource CosmeticRandom;
     public readonly SequenceRunner Sequences;
@@ -89,6 +91,7 @@ public sealed class GameEngine : IDisposable
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Native = new NativeBridge(this);
+        Focus = new UiFocus(this);
         AdPluginStandIn.Reset();
     }
 
@@ -173,6 +176,7 @@ public sealed class GameEngine : IDisposable
         Input.Advance(inputSource.Sample());
         Native.Deliver();
         DispatchUiPointer();
+        Focus.Dispatch();
 
         // First-frame hooks of behaviours that became active since the last frame.
         if (pendingStarts > 0)

@@ -244,6 +244,19 @@ public sealed class PersistentStore : IDisposable
         }
     }
 
+    /// <summary>Writes a small file beside the store the way the store writes itself: whole or not at all.</summary>
+    internal static void WriteAtomically(string file, byte[] bytes)
+    {
+        string temp = file + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(true);
+        }
+        File.Move(temp, file, true);
+        Posix.SyncFolder(Posix.NativePath(Path.GetDirectoryName(Path.GetFullPath(file)) ?? "."));
+    }
+
     public void Dispose()
     {
         Flush();

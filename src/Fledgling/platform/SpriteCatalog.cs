@@ -68,6 +68,7 @@ public static class SpriteCatalog
         d["coin"] = (40, 40);
         d["white"] = (4, 4);
         d["select_ring"] = (66, 66);
+        d["key_cursor"] = (66, 66);
         foreach (var icon in new[] { "pause", "play", "restart", "home", "next", "close", "music", "music_off", "sound", "sound_off", "shop", "lock", "settings" })
             d["icon_" + icon] = (56, 56);
         d["button_green"] = (220, 80);

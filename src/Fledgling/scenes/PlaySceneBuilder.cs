@@ -59,6 +59,7 @@ internal static class PlaySceneBuilder
         BoosterOffersBuilder.Build(board.Parent[4], controller, buttons);
         controller.Videoads = new GameObject("Videoads", canvas.Transform);
         controller.UIItem[4] = BuildSelectionMarker(board.Parent[1]);
+        controller.KeyCursor = BuildKeyCursor(board.Parent[1]);
         hints.ObjRender = new[] { BuildHintMarker(board.Parent[1], 0), BuildHintMarker(board.Parent[1], 1) };
         board.boxSpriteRenderer = BuildShuffleBox(board.Parent[1]);
         effects.NoMoreMoveBanner = BuildNoMoreMoveBanner(canvas.Transform);
@@ -259,6 +260,15 @@ internal static class PlaySceneBuilder
         marker.Unclipped = true;
         marker.GameObject.SetActive(false);
         return marker.GameObject;
+    }
+
+    /// <summary>The keyboard's cursor: corner marks over a cell, in front of the pick's ring.</summary>
+    static GameObject BuildKeyCursor(Transform jewels)
+    {
+        var cursor = SceneKit.WorldSprite(jewels, "KeyCursor", "key_cursor", new Vector3(0f, 0f, -0.35f));
+        cursor.Unclipped = true;
+        cursor.GameObject.SetActive(false);
+        return cursor.GameObject;
     }
 
     /// <summary>A pulsing ring over one jewel of the hint pair.</summary>
