@@ -57,7 +57,8 @@ internal sealed class AutoplayInput : IInputSource
             waitUntil = 0;
             swapsMade = 0;
         }
-        if (maxSwaps == null) PlayOnAfterTheEnd(host.Engine.Clock.TimeExact);
+        if (endPress != EndPress.None) return PressAtTheEnd(frame.BackPressed);
+        if (maxSwaps == null && PlayOnAfterTheEnd(host.Engine.Clock.TimeExact)) return PressAtTheEnd(frame.BackPressed);
         if (step == Step.Idle && !LevelUnderWay()) return frame;
 
         bool held = Advance(host.Engine.Clock.TimeExact);
@@ -66,23 +67,50 @@ internal sealed class AutoplayInput : IInputSource
 
     double endSeen = -1;
 
+    enum EndPress { None, Pressed, Released }
+
+    EndPress endPress;
+    Vector2 endButton;
+
     // A level that ended shows its panel for a while; then the player declines the hearts and plays it again.
-    void PlayOnAfterTheEnd(double now)
+    // True when it starts pressing the panel's button (a press like any other, so a replay holds it).
+    bool PlayOnAfterTheEnd(double now)
     {
         var game = GameController.action;
         var buttons = Screens.GPButtonController.buttoncontroller;
-        if (!game.Exists() || buttons == null) return;
+        if (!game.Exists() || buttons == null) return false;
         bool panelUp = game.gameState == GameState.LOSE || (game.gameState == GameState.WIN && buttons.WinUI?.ActiveSelf == true);
         if (!panelUp)
         {
             endSeen = -1;
-            return;
+            return false;
         }
         if (endSeen < 0) endSeen = now;
-        if (now - endSeen < EndPanelSeconds) return;
+        if (now - endSeen < EndPanelSeconds) return false;
         endSeen = -1;
-        if (game.gameState == GameState.LOSE && buttons.GetHearts?.ActiveSelf == true) buttons.ShowGameOver();
-        else buttons.Restart();
+        bool hearts = game.gameState == GameState.LOSE && buttons.GetHearts?.ActiveSelf == true;
+        var panel = hearts ? buttons.GetHearts : game.gameState == GameState.LOSE ? buttons.GameOverUI : buttons.WinUI;
+        if (ShownButton(panel?.Transform, hearts ? "Decline" : "Restart") is not Button button) return false;
+        var canvas = button.CanvasPosition * Canvas.Scale;
+        endButton = new Vector2(canvas.X + host!.Engine.ScreenWidth * 0.5f, canvas.Y + host.Engine.ScreenHeight * 0.5f);
+        endPress = EndPress.Pressed;
+        return true;
+    }
+
+    InputFrame PressAtTheEnd(bool back)
+    {
+        bool held = endPress == EndPress.Pressed;
+        endPress = held ? EndPress.Released : EndPress.None;
+        return new InputFrame { PointerPosition = endButton, PointerHeld = held, BackPressed = back };
+    }
+
+    static Button? ShownButton(Transform? t, string name)
+    {
+        if (t == null || !t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is Button b) return b;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (ShownButton(t.GetChild(i), name) is Button found) return found;
+        return null;
     }
 
     const double EndPanelSeconds = 4;

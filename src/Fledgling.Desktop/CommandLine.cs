@@ -35,6 +35,13 @@ internal sealed record DesktopOptions
     public int? AutoplaySwaps { get; init; }
     public bool CheckBoard { get; init; }
     public bool AdPlaceholders { get; init; }
+    /// <summary>Set when --window was given (a replay otherwise opens at the size it was recorded in).</summary>
+    public bool WindowGiven { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public double? Speed { get; init; }
+    /// <summary>With --replay: play it without a window and say whether it ends as recorded.</summary>
+    public bool Headless { get; init; }
 }
 
 /// <summary>Either options or what is wrong with the command line.</summary>
@@ -69,6 +76,10 @@ internal static class CommandLine
           --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
           --ad-placeholders    draw a labelled box where the banner and the interstitial would show
+          --record FILE        write a replay of this run to FILE when it ends
+          --replay FILE        play a replay back in the window, then say whether it ended as recorded
+          --speed N            with --replay: play at N times real time (e.g. 4, or 0.5)
+          --headless           with --replay: no window, as fast as it goes
           --help               this text
 
         In the game: drag a jewel onto a neighbour, or move the cursor with the arrows, pick with Space or
@@ -156,6 +167,24 @@ internal static class CommandLine
                     if (flagError != null) return Fail(flagError);
                     o = o with { AdPlaceholders = true };
                     break;
+                case "--headless":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { Headless = true };
+                    break;
+                case "--record":
+                    if (!TakeValue(out v, out err)) return Fail(err!);
+                    o = o with { Record = v };
+                    break;
+                case "--replay":
+                    if (!TakeValue(out v, out err)) return Fail(err!);
+                    o = o with { Replay = v };
+                    break;
+                case "--speed":
+                    if (!TakeValue(out v, out err)) return Fail(err!);
+                    if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 64)
+                        return Fail("--speed wants a factor above 0 and up to 64 (e.g. 4 or 0.5), not \"" + v + "\"");
+                    o = o with { Speed = speed };
+                    break;
                 case "--autoplay-swaps":
                     if (!TakeValue(out v, out err)) return Fail(err!);
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int swaps))
@@ -218,6 +247,15 @@ internal static class CommandLine
 
         if (o.At != null && o.Screenshot == null) return Fail("--at needs --screenshot");
         if (o.Level != null && o.Scene != GameScenes.Loading) return Fail("--level and --scene cannot be combined");
+        if ((o.Speed != null || o.Headless) && o.Replay == null) return Fail((o.Headless ? "--headless" : "--speed") + " needs --replay");
+        if (o.Replay != null)
+        {
+            // The replay holds its seed, its start and its input.
+            string? clash = o.Record != null ? "--record" : o.Seed != null ? "--seed" : o.Level != null ? "--level"
+                : o.Scene != GameScenes.Loading ? "--scene" : o.Autoplay ? "--autoplay" : o.PerfProbe ? "--perf-probe"
+                : o.PerfCascade ? "--perf-cascade" : o.SetOff ? "--set-off" : o.DataDir != null ? "--data-dir" : null;
+            if (clash != null) return Fail("--replay and " + clash + " cannot be combined (the replay holds its seed, start and input)");
+        }
         return new ParseResult(o, null);
     }
 

@@ -9,54 +9,69 @@ using Raylib_cs;
 
 namespace Fledgling.Desktop;
 
-/// <summary>The game in a Raylib window: real time, the mouse, the keyboard's back keys, sound.</summary>
+/// <summary>
+/// The game in a Raylib window: the mouse, the keyboard's back keys, sound; the game itself in fixed 1/60 s
+/// steps, so that a seed and the same input play the same game on any display.
+/// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
     const string Title = "Fledgling";
     // A stall (a drag of the window, a breakpoint) must not throw the game a huge step.
     const float MaxFrameTime = 0.1f;
+    // A slow frame catches up with this many steps at most; beyond that the game slows down.
+    const int MaxStepsPerFrame = 4;
 
     readonly DesktopOptions options;
     readonly GameArea area = new();
     readonly RaylibRenderer renderer;
     readonly RaylibAudioBackend audio;
     RaylibInput? input;
+    SteppedInput? stepped;
+    readonly Replay? replay;
+    FixedStepClock? clock;
     bool inBackground;
-    // Kept across runs only for a player's run, not for screenshots, measurements or counted frames.
+    // Kept across runs only for a player's run, not for screenshots, measurements, counted frames or replays.
     bool keepsPlacement;
-    string dataDir = "";
+    string? dataDir;
     WindowPlacement? placementRead;
     WindowPlacement placement;
     GameHost? host;
     bool windowOpen;
 
-    DesktopWindow(DesktopOptions options)
+    DesktopWindow(DesktopOptions options, Replay? replay)
     {
         this.options = options;
+        this.replay = replay;
         renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
         audio = new RaylibAudioBackend(options.Mute);
     }
 
     /// <summary>Runs the game until the window closes (or the frames asked for are done); returns the exit code.</summary>
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, Replay? replay = null)
     {
-        using var window = new DesktopWindow(options);
+        using var window = new DesktopWindow(options, replay);
         return window.RunGame();
     }
 
     int RunGame()
     {
-        int seed = options.Seed ?? SeedFromClock();
-        dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        int seed = replay?.Seed ?? options.Seed ?? SeedFromClock();
+        // A replay plays on a store of its own, made from the one it recorded: the player's progress stays as it was.
+        dataDir = replay != null ? null : Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
         string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
-        var (_, _, width, height) = GameArea.Fit(options.WindowWidth, options.WindowHeight);
-        var hostOptions = new HostOptions(seed, dataDir, 1f / 60, width, height, levelsDir);
+        var (_, _, width, height) = GameArea.Fit(WindowWidth, WindowHeight);
+        if (replay != null) (width, height) = (replay.ScreenWidth, replay.ScreenHeight);
+        var hostOptions = new HostOptions(seed, dataDir, replay?.FrameTime ?? 1f / 60, width, height, levelsDir);
+        clock = new FixedStepClock(hostOptions.FrameTime, MaxStepsPerFrame * (int)Math.Ceiling(Math.Max(1.0, options.Speed ?? 1.0)));
         // Before any scene loads: the play scene looks at the flag when it is built.
         if (options.CheckBoard) BoardInvariants.WatchPlay = true;
         input = new RaylibInput(area);
-        var autoplay = options.Autoplay ? new AutoplayInput(input, seed, options.AutoplaySwaps) : null;
-        host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)input, audio, renderer);
+        stepped = new SteppedInput(input);
+        // The built-in player plays step by step, from the stepped input, so it plays the same game at any frame rate.
+        var autoplay = options.Autoplay ? new AutoplayInput(stepped, seed, options.AutoplaySwaps) : null;
+        host = GameHost.CreateDesktop(hostOptions, autoplay ?? (IInputSource)stepped, audio, renderer);
         autoplay?.Attach(host);
+        if (options.Record != null) host.StartRecording(Replay.DefaultCheckpointEvery, WindowWidth, WindowHeight);
         var scenes = host.Engine.Scenes;
 
         if (options.PerfProbe) PerfProbe.Register(scenes);
@@ -69,8 +84,9 @@ internal sealed class DesktopWindow : IDisposable
         }
         Log.Info("seed " + seed);
 
-        keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade;
-        if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
+        keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade
+            && replay == null && dataDir != null;
+        if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir!, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
         OpenWindow();
         renderer.Load();
         audio.Open();
@@ -78,8 +94,8 @@ internal sealed class DesktopWindow : IDisposable
             renderer.Screenshot = new ScreenshotPlan(options.Screenshot, options.At, options.At == null ? options.Frames : null);
         if (options.Beep) SoundCheck.Start();
 
-        if (options.Level is int level) ChooseLevel(level);
-        else scenes.LoadScene(scene);
+        if (replay != null) host.PlayReplay(replay);
+        else host.RequestStart(options.Level is int level ? ReplayStart.ForLevel(level) : ReplayStart.ForScene(scene));
 
         if (options.PerfProbe)
         {
@@ -97,11 +113,30 @@ internal sealed class DesktopWindow : IDisposable
             if (options.Frames is int frames && host.FrameCount >= frames) break;
             // A screenshot at a game time ends the run, unless a frame count says how long to go on.
             if (options.At != null && options.Frames == null && renderer.Screenshot is { Done: true }) break;
+            if (replay != null && host.ReplayDone) break;
         }
         // Closed before the screenshot's frame came: the last state is what there is.
         if (renderer.Screenshot is { Done: false }) renderer.CaptureNow(host.Engine.Rendering);
-        return renderer.Screenshot is { Failed: true } ? 1 : 0;
+        int code = Finish();
+        return renderer.Screenshot is { Failed: true } ? 1 : code;
     }
+
+    int Finish()
+    {
+        if (options.Record != null && host!.StopRecording() is Replay recorded)
+        {
+            recorded.Save(options.Record);
+            Log.Info("replay of " + recorded.Frames + " frames written to " + options.Record);
+        }
+        if (replay == null) return 0;
+        var result = host!.ReplayOutcome();
+        bool complete = host.ReplayDone;
+        Console.WriteLine(complete ? result.ToString() : "replay stopped at frame " + host.FrameCount + " of " + replay.Frames + ": " + result);
+        return result.Matched ? 0 : 1;
+    }
+
+    int WindowWidth => replay is { WindowWidth: > 0 } r && !options.WindowGiven ? r.WindowWidth : options.WindowWidth;
+    int WindowHeight => replay is { WindowHeight: > 0 } r && !options.WindowGiven ? r.WindowHeight : options.WindowHeight;
 
     void OpenWindow()
     {
@@ -111,9 +146,9 @@ internal sealed class DesktopWindow : IDisposable
         if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var kept = placementRead;
-        // The command line wins over what the last run kept.
+        // The command line (and a replay's recorded size) wins over what the last run kept.
         bool useKeptSize = kept != null && !options.WindowGiven;
-        int width = useKeptSize ? kept!.Value.Width : options.WindowWidth, height = useKeptSize ? kept!.Value.Height : options.WindowHeight;
+        int width = useKeptSize ? kept!.Value.Width : WindowWidth, height = useKeptSize ? kept!.Value.Height : WindowHeight;
         Raylib.InitWindow(width, height, Title);
         windowOpen = true;
         if (kept is { } k)
@@ -154,7 +189,10 @@ internal sealed class DesktopWindow : IDisposable
         placement = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
     }
 
-    /// <summary>One frame of the game at the real frame time; false once the window is asked to close.</summary>
+    /// <summary>
+    /// One window frame: as many fixed steps as the real time since the last asks for (the measuring modes: one
+    /// step a frame, as fast as they go), the last one drawn; false once the window is asked to close.
+    /// </summary>
     bool StepFrame()
     {
         if (Raylib.WindowShouldClose() || host!.Engine.QuitRequested) return false;
@@ -170,10 +208,31 @@ internal sealed class DesktopWindow : IDisposable
             audio.SetBackground(background);
         }
         var engine = host!.Engine;
-        engine.ScreenWidth = area.Width;
-        engine.ScreenHeight = area.Height;
-        host.Step(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
-        if (options.SetOff && !setOffDone) SetOffWhenPlayBegins();
+        // A replay sets the game area's size as recorded, frame by frame.
+        if (replay == null)
+        {
+            engine.ScreenWidth = area.Width;
+            engine.ScreenHeight = area.Height;
+        }
+        bool measuring = options.PerfProbe || options.PerfCascade;
+        int steps = measuring ? 1 : clock!.Advance(Math.Min(Raylib.GetFrameTime(), MaxFrameTime) * (options.Speed ?? 1.0));
+        if (options.Frames is int frames) steps = (int)Math.Min(steps, Math.Max(0, frames - host.FrameCount));
+        if (replay != null) steps = (int)Math.Min(steps, Math.Max(0, replay.Frames - host.FrameCount));
+        // Input is read once a window frame (Raylib polls it when a frame is drawn) and handed to its first step.
+        stepped!.Poll();
+        if (steps == 0)
+        {
+            // Nothing to step: the same picture again, which also keeps the window's events and pacing going.
+            engine.Rendering.Build();
+            renderer.Draw(engine.Rendering);
+            return true;
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            host.Step(draw: i == steps - 1);
+            if (options.SetOff && !setOffDone) SetOffWhenPlayBegins();
+            if (engine.QuitRequested) break;
+        }
         return true;
     }
 
@@ -191,13 +250,6 @@ internal sealed class DesktopWindow : IDisposable
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} powers set off at {1:0.00} s", powers, host!.Time));
     }
 
-    // What GameHost.StartLevel does, without its fixed-length frames: choose the level's record, then load the play scene.
-    static void ChooseLevel(int level)
-    {
-        GameHost.ChooseLevel(level);
-        SceneLoader.Load(Valuables.SCENE_PLAY);
-    }
-
     static int SeedFromClock() => (int)(DateTime.UtcNow.Ticks & int.MaxValue);
 
     public void Dispose()
@@ -209,7 +261,7 @@ internal sealed class DesktopWindow : IDisposable
         input?.Dispose();
         if (windowOpen)
         {
-            if (keepsPlacement && placement.Width > 0 && placement != placementRead) placement.Write(dataDir);
+            if (keepsPlacement && placement.Width > 0 && placement != placementRead) placement.Write(dataDir!);
             renderer.Dispose();
             Raylib.CloseWindow();
             windowOpen = false;

@@ -1,5 +1,6 @@
 using Fledgling.Desktop;
 using Fledgling.Desktop.Art;
+using Fledgling.Hosting;
 using Fledgling.Platform;
 
 var parsed = CommandLine.Parse(args);
@@ -37,6 +38,33 @@ if (options.LevelsDir != null && !Directory.Exists(options.LevelsDir))
     return 2;
 }
 
+Replay? replay = null;
+if (options.Replay != null)
+{
+    try
+    {
+        replay = Replay.Load(options.Replay);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+    {
+        Console.Error.WriteLine("fledgling: --replay: " + Log.Printable(e.Message));
+        return 2;
+    }
+    if (replay.End == null)
+    {
+        Console.Error.WriteLine("fledgling: --replay: " + options.Replay + " has no end line (its recording never finished)");
+        return 2;
+    }
+    if (replay.GameVersion != Replay.CurrentGameVersion)
+        Console.Error.WriteLine("fledgling: the replay was recorded by version " + replay.GameVersion + ", this is " + Replay.CurrentGameVersion);
+    if (options.Headless)
+    {
+        var result = ReplayRunner.Run(replay, options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir));
+        Console.WriteLine(result);
+        return result.Matched ? 0 : 1;
+    }
+}
+
 string? badPath = (options.DataDir == null ? null : StartupChecks.DataDir(options.DataDir))
     ?? (options.Screenshot == null ? null : StartupChecks.Screenshot(options.Screenshot));
 if (badPath != null)
@@ -62,7 +90,7 @@ Log.AddSink(stderr);
 RaylibLog.Install();
 try
 {
-    return DesktopWindow.Run(options);
+    return DesktopWindow.Run(options, replay);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {

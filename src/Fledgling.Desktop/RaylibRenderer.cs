@@ -47,6 +47,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         fonts.Load();
     }
 
+    // A screenshot's frame is drawn even when the loop catches up on it, so it is the same frame on every run.
+    public bool MustDraw(long frame, double gameTime) => Screenshot?.IsDue(frame, gameTime) == true;
+
     public void Draw(RenderWorld world)
     {
         Raylib.BeginDrawing();

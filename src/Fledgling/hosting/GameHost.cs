@@ -16,6 +16,10 @@ public sealed class GameHost : IDisposable
 {
     readonly HostOptions options;
     readonly ScriptedInput? scripted;
+    readonly ReplayTap tap;
+    ReplayStart? start;
+    GameDigest? divergence;
+    string? divergenceText;
     readonly MemoryLogSink memoryLog = new();
     readonly FileLogSink? fileLog;
     readonly string? temporaryDir;
@@ -49,15 +53,17 @@ public sealed class GameHost : IDisposable
         }
 
         if (input == null) scripted = new ScriptedInput();
+        tap = new ReplayTap(input ?? scripted!);
         // A folder that cannot be written is the store's one line, which names the log too.
         var store = new PersistentStore(dataDir);
         if (noLogFile != null && !store.FolderUnwritable) Log.Error("no log file in " + dataDir + ": " + noLogFile);
-        Engine = new GameEngine(new EngineServices(input ?? scripted!, audio ?? new RecordingAudioBackend(), store,
+        Engine = new GameEngine(new EngineServices(tap, audio ?? new RecordingAudioBackend(), store,
             new TextResources(options.LevelsDir), options.Seed, renderer))
         {
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         };
+        tap.Attach(Engine);
         GameScenes.RegisterAll(Engine.Scenes);
         ResetRunState();
     }
@@ -88,6 +94,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Loads a scene and returns once its start hooks have run.</summary>
     public void LoadScene(string sceneName)
     {
+        if (Engine.FrameCount == 0) start ??= ReplayStart.ForScene(sceneName);
         long before = Engine.Scenes.LoadCount;
         Engine.Scenes.LoadScene(sceneName);
         RunFrames(1);
@@ -97,6 +104,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Chooses the level's record and loads the play scene.</summary>
     public void StartLevel(int level)
     {
+        if (Engine.FrameCount == 0) start ??= ReplayStart.ForLevel(level);
         ChooseLevel(level);
         LoadScene(Valuables.SCENE_PLAY);
     }
@@ -132,12 +140,126 @@ public sealed class GameHost : IDisposable
         Preload.map = record;
     }
 
-    /// <summary>One frame of the given length (the desktop's real frame time).</summary>
-    internal void Step(float seconds) => Engine.Frame(seconds);
+    /// <summary>
+    /// Asks for the first scene (a level's play scene, or a scene by name) before the first frame; the
+    /// frames that follow load it. A recording notes it as the replay's start.
+    /// </summary>
+    public void RequestStart(ReplayStart first)
+    {
+        if (Engine.FrameCount != 0) throw new InvalidOperationException("a start comes before the first frame");
+        start = first;
+        if (first.Scene == null)
+        {
+            ChooseLevel(first.Level);
+            Engine.Scenes.LoadScene(Valuables.SCENE_PLAY);
+        }
+        else Engine.Scenes.LoadScene(first.Scene);
+    }
+
+    /// <summary>One fixed frame; <paramref name="draw"/> false leaves the drawing to a later frame (the desktop's catch-up).</summary>
+    internal void Step(bool draw = true) => Frame(draw);
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(options.FrameTime);
+        for (int i = 0; i < frames; i++) Frame(true);
+    }
+
+    void Frame(bool draw)
+    {
+        Engine.Frame(options.FrameTime, draw);
+        if (tap.Recording is Replay recording && Engine.FrameCount % recording.CheckpointEvery == 0)
+            recording.Checkpoints.Add(GameDigest.Of(Engine));
+        if (tap.Playing is Replay playing && divergence == null) CheckAgainst(playing);
+    }
+
+    /// <summary>
+    /// Records from now on what the game is given and where it goes: input, the game area's size, the store it
+    /// starts from and, every <paramref name="checkpointEvery"/> frames, its state. Only a host that has run no
+    /// frame yet can record; the level or scene asked for first is the replay's start.
+    /// </summary>
+    public Replay StartRecording(int checkpointEvery = Replay.DefaultCheckpointEvery, int windowWidth = 0, int windowHeight = 0)
+    {
+        if (Engine.FrameCount != 0) throw new InvalidOperationException("a recording starts before the first frame");
+        if (checkpointEvery < 1) throw new ArgumentOutOfRangeException(nameof(checkpointEvery));
+        var replay = new Replay
+        {
+            Seed = options.Seed,
+            ScreenWidth = Engine.ScreenWidth,
+            ScreenHeight = Engine.ScreenHeight,
+            WindowWidth = windowWidth,
+            WindowHeight = windowHeight,
+            FrameTime = options.FrameTime,
+            CheckpointEvery = checkpointEvery,
+        };
+        foreach (var (key, value) in Engine.Store.Ints) replay.StoreInts[key] = value;
+        foreach (var (key, value) in Engine.Store.Strings) replay.StoreStrings[key] = value;
+        tap.Record(replay);
+        return replay;
+    }
+
+    /// <summary>Ends the recording with the state after the last frame; null when nothing was recorded.</summary>
+    public Replay? StopRecording()
+    {
+        var replay = tap.Recording;
+        if (replay == null) return null;
+        tap.StopRecording();
+        replay.Start = start ?? ReplayStart.ForScene(ActiveSceneName);
+        replay.End = GameDigest.Of(Engine);
+        return replay;
+    }
+
+    public bool IsRecording => tap.Recording != null;
+
+    /// <summary>
+    /// Plays a replay from the next frame on instead of this host's input: its store, game area and start are
+    /// set now (the host must be fresh, with the replay's seed and frame time).
+    /// </summary>
+    public void PlayReplay(Replay replay)
+    {
+        if (Engine.FrameCount != 0) throw new InvalidOperationException("a replay plays from the first frame");
+        if (replay.Seed != options.Seed) throw new ArgumentException("the replay's seed is " + replay.Seed + ", the host's " + options.Seed, nameof(replay));
+        foreach (var (key, value) in replay.StoreInts) Engine.Store.SetInt(key, value);
+        foreach (var (key, value) in replay.StoreStrings) Engine.Store.SetString(key, value);
+        Engine.ScreenWidth = replay.ScreenWidth;
+        Engine.ScreenHeight = replay.ScreenHeight;
+        divergence = null;
+        divergenceText = null;
+        tap.Play(replay);
+        RequestStart(replay.Start);
+    }
+
+    /// <summary>The replay being played has run all its frames.</summary>
+    public bool ReplayDone => tap.Playing is Replay playing && Engine.FrameCount >= playing.Frames;
+    /// <summary>The first checkpoint (or the end) where the game went elsewhere than the replay, and what differed.</summary>
+    public (GameDigest Recorded, string What)? ReplayDivergence => divergence is GameDigest d ? (d, divergenceText!) : null;
+
+    /// <summary>Runs the replay being played to its last frame (or its first divergence) and says how it went.</summary>
+    public ReplayResult RunReplay(bool toTheEnd = false)
+    {
+        var playing = tap.Playing ?? throw new InvalidOperationException("no replay is playing");
+        while (Engine.FrameCount < playing.Frames && (toTheEnd || divergence == null)) Frame(true);
+        return ReplayOutcome();
+    }
+
+    /// <summary>The replay's outcome so far: the state now, and the first divergence if there was one.</summary>
+    public ReplayResult ReplayOutcome() =>
+        new(GameDigest.Of(Engine), divergence?.Frame, divergenceText);
+
+    void CheckAgainst(Replay playing)
+    {
+        long frame = Engine.FrameCount;
+        GameDigest? recorded = null;
+        if (frame % playing.CheckpointEvery == 0)
+        {
+            foreach (var c in playing.Checkpoints)
+                if (c.Frame == frame) { recorded = c; break; }
+        }
+        if (recorded == null && playing.End is GameDigest end && end.Frame == frame) recorded = end;
+        if (recorded is not GameDigest r) return;
+        string? what = GameDigest.Of(Engine).Differences(r);
+        if (what == null) return;
+        divergence = r;
+        divergenceText = what;
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / options.FrameTime - 1e-4f));

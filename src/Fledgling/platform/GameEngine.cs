@@ -4,6 +4,8 @@ namespace Fledgling.Platform;
 public interface IFrameRenderer
 {
     void Draw(RenderWorld world);
+    /// <summary>A frame the host would leave undrawn that must be drawn all the same (a screenshot is due).</summary>
+    bool MustDraw(long frame, double gameTime) => false;
 }
 
 /// <summary>What a host hands the engine.</summary>
@@ -167,8 +169,11 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
-    /// <summary>Runs one frame of the given length (unscaled seconds).</summary>
-    public void Frame(float unscaledDelta)
+    /// <summary>
+    /// Runs one frame of the given length (unscaled seconds). <paramref name="draw"/> false: a host catching up
+    /// runs this frame undrawn, as headless; what the game does is the same either way.
+    /// </summary>
+    public void Frame(float unscaledDelta, bool draw = true)
     {
         Clock.Advance(unscaledDelta);
         // Presses of this frame see the screen as the last frame left it, end-of-frame changes included.
@@ -210,8 +215,9 @@ public sealed class GameEngine : IDisposable
         ApplyDestroys();
 
         // Headless, nothing draws: the world's drawing order is not needed.
-        Rendering.Build(includeWorld: renderer != null);
-        renderer?.Draw(Rendering);
+        bool drawing = renderer != null && (draw || renderer.MustDraw(Clock.FrameCount, Clock.TimeExact));
+        Rendering.Build(includeWorld: drawing);
+        if (drawing) renderer!.Draw(Rendering);
 
         InEndOfFrame = true;
         Sequences.Resume(endOfFrame: true);

@@ -188,6 +188,9 @@ public sealed class PersistentStore : IDisposable
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out int v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>Everything stored, for a replay that must start from the same store.</summary>
+    internal IReadOnlyDictionary<string, int> Ints => ints;
+    internal IReadOnlyDictionary<string, string> Strings => strings;
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     public void SetInt(string key, int value)
