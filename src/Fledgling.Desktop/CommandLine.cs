@@ -16,7 +16,7 @@ internal sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
-    /// <summary>--window was given: its size wins over the one kept from the last run.</summary>
+    /// <summary>--window was given: its size wins over the one kept from the last run (and a replay's recorded one).</summary>
     public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
     public string Scene { get; init; } = GameScenes.Loading;
@@ -35,8 +35,6 @@ internal sealed record DesktopOptions
     public int? AutoplaySwaps { get; init; }
     public bool CheckBoard { get; init; }
     public bool AdPlaceholders { get; init; }
-    /// <summary>Set when --window was given (a replay otherwise opens at the size it was recorded in).</summary>
-    public bool WindowGiven { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public double? Speed { get; init; }
