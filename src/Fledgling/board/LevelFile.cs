@@ -103,5 +103,16 @@ public sealed class LevelFile
         return true;
     }
 
-    static string Shorten(string token) => token.Length <= 20 ? token : token[..20] + "...";
+    // A quoted token keeps the message on one printable line: a CRLF file's carriage return or junk bytes are spelled out.
+    static string Shorten(string token)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in token.Length <= 20 ? token : token[..20])
+        {
+            if (!char.IsControl(c)) sb.Append(c);
+            else if (c == '\r') sb.Append("\\r");
+            else sb.Append("\\x").Append(((int)c).ToString("X2", CultureInfo.InvariantCulture));
+        }
+        return token.Length <= 20 ? sb.ToString() : sb + "...";
+    }
 }
