@@ -11,9 +11,9 @@ public sealed record AttackCase(string Attack, int Seed, int Size, int Level = 0
 
 /// <summary>What a case counted and what broke. <see cref="Group"/> is what the summary sums by (the pace, the scene ...).</summary>
 public sealed record CaseResult(string Attack, int Seed, string Group, Dictionary<string, long> Counts,
-    List<string> Failures, List<string> Saved, double WallSeconds)
+    List<string> Failures, List<string> Saved, double WallSeconds, List<string>? Known = null)
 {
-    public static CaseResult Start(AttackCase c, string group) => new(c.Attack, c.Seed, group, new(), new(), new(), 0);
+    public static CaseResult Start(AttackCase c, string group) => new(c.Attack, c.Seed, group, new(), new(), new(), 0, new());
 
     public void Add(string counter, long n = 1) => Counts[counter] = Counts.GetValueOrDefault(counter) + n;
 

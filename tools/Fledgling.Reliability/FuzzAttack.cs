@@ -18,6 +18,7 @@ namespace Fledgling.Reliability;
 public static class FuzzAttack
 {
     public const double HangSeconds = 1.0;
+    const string Unplayable = "accepted a board on which no swap can stand";
     const float PlaySecondsMax = 40f;
 
     public static CaseResult Play(AttackCase c)
@@ -65,6 +66,15 @@ public static class FuzzAttack
                 string? fault = TryLevel(h, level, result);
                 result.Add("levelFiles");
                 if (fault == null) continue;
+                if (fault.StartsWith(Unplayable, StringComparison.Ordinal))
+                {
+                    // Left to the level-file checks: a board shape on which no swap can ever stand.
+                    result.Add("acceptedUnplayable");
+                    result.Known!.Add($"fuzz seed {c.Seed} file {i} (level {level}, {how}): {fault}");
+                    h.Dispose();
+                    h = null;
+                    continue;
+                }
                 result.Failures.Add($"fuzz seed {c.Seed} file {i} (level {level}, {how}): {fault}");
                 string kept = Path.Combine(c.FailuresDir, $"fuzz-seed{c.Seed}-file{i}-level{level}.txt");
                 Directory.CreateDirectory(c.FailuresDir);
@@ -102,14 +112,54 @@ public static class FuzzAttack
         h.Down(new System.Numerics.Vector2(4f, h.Host.Engine.ScreenHeight - 4f));
         h.Frames();
         h.Up();
-        if (!h.Until(() => SwapBot.CanSwap() && !GribManager.manager.recreateting, PlaySecondsMax))
+        int reshuffles = 0;
+        bool reshuffling = false;
+        if (!h.Until(() =>
+            {
+                if (GribManager.manager.recreateting && !reshuffling) reshuffles++;
+                reshuffling = GribManager.manager.recreateting;
+                return SwapBot.CanSwap() && !reshuffling;
+            }, PlaySecondsMax))
+        {
+            if (h.Fault == null && !ShapeAllowsAMove(GribManager.manager)) return Unplayable + " (" + reshuffles + " reshuffles)";
             return h.Fault ?? "accepted but input never opened (" + GameController.action.gameState + ", " + GameController.action.Doing + ")";
+        }
         var support = Supporter.sp;
         if (support == null) return "accepted but the level has no move search";
         if (!new SwapBot(1).TryPick(out _) && !support.HasMove()) return "accepted but input opened on a board without a move";
         if (h.Fault != null) return h.Fault;
         result.Add("accepted");
         return null;
+    }
+
+    /// <summary>
+    /// Whether any colouring of the board could offer a move: a piece swapped into a neighbour's slot lining up
+    /// with two more pieces there (ignoring the one it left). Colours aside, this is all a reshuffle can change.
+    /// </summary>
+    static bool ShapeAllowsAMove(GribManager board)
+    {
+        bool Piece(int x, int y) => x >= 0 && y >= 0 && x < board.mapSizeX && y < board.mapSizeY && board.Jewels[x, y] is { JewelType: < 9 };
+        (int, int)[] steps = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+        for (int x = 0; x < board.mapSizeX; x++)
+            for (int y = 0; y < board.mapSizeY; y++)
+            {
+                if (!Piece(x, y)) continue;
+                foreach (var (sx, sy) in steps)
+                {
+                    int bx = x + sx, by = y + sy;
+                    if (!Piece(bx, by)) continue;
+                    bool Other(int px, int py) => Piece(px, py) && (px != x || py != y);
+                    foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+                        for (int k = -2; k <= 0; k++)
+                        {
+                            bool line = true;
+                            for (int j = k; j < k + 3 && line; j++)
+                                if (j != 0 && !Other(bx + j * dx, by + j * dy)) line = false;
+                            if (line) return true;
+                        }
+                }
+            }
+        return false;
     }
 
     static bool Refused(CheckedHost h, int logBefore)

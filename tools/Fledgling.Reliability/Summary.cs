@@ -4,7 +4,7 @@ namespace Fledgling.Reliability;
 
 /// <summary>The figures of one attack: its cases, what they counted (in all and per group), its failures and time.</summary>
 public sealed record AttackSummary(string Attack, int Cases, int FailedCases, int Failures, Dictionary<string, long> Counts,
-    Dictionary<string, Dictionary<string, long>> Groups, double WallSeconds, int Workers, List<string> FailureSamples, List<string> Saved)
+    Dictionary<string, Dictionary<string, long>> Groups, double WallSeconds, int Workers, List<string> FailureSamples, List<string> Saved, List<string> KnownSamples)
 {
     public const int Samples = 20;
 
@@ -25,7 +25,8 @@ public sealed record AttackSummary(string Attack, int Cases, int FailedCases, in
         var failures = results.SelectMany(r => r.Failures).ToList();
         return new AttackSummary(attack, results.Count, results.Count(r => r.Failures.Count > 0), failures.Count,
             new Dictionary<string, long>(counts), groups.ToDictionary(kv => kv.Key, kv => new Dictionary<string, long>(kv.Value.OrderBy(p => p.Key))),
-            Math.Round(wallSeconds, 1), workers, failures.Take(Samples).ToList(), results.SelectMany(r => r.Saved).Take(Samples).ToList());
+            Math.Round(wallSeconds, 1), workers, failures.Take(Samples).ToList(), results.SelectMany(r => r.Saved).Take(Samples).ToList(),
+            results.SelectMany(r => r.Known ?? new List<string>()).Take(Samples).ToList());
     }
 
     public string Line() => $"{Attack}: {Cases} cases, {Failures} failures, {WallSeconds:F1} s; " +
