@@ -56,7 +56,7 @@ public static class FuzzAttack
                 if (h == null || i % 50 == 0)
                 {
                     h?.Dispose();
-                    h = new CheckedHost(new HostOptions(Seed: c.Seed, LevelsDir: dir)) { ExpectedError = _ => true };
+                    h = new CheckedHost(new HostOptions(Seed: c.Seed, LevelsDir: dir)) { ExpectedError = IsRefusal };
                 }
                 // Past the tutorial levels: they deal fixed colours meant for their own boards.
                 int level = 5 + random.Next(MaxLevel - 4);
@@ -97,6 +97,7 @@ public static class FuzzAttack
         catch (Exception e) { return "the level start threw " + e.GetType().Name + ": " + e.Message; }
         if (!h.Until(() => Refused(h, logBefore) || GameController.action.Exists() && GameController.action.PrepareStep == 1, 5f))
             return h.Fault ?? "neither refused nor offered to play";
+        if (h.Fault != null) return h.Fault;
         if (Refused(h, logBefore))
         {
             var errors = h.Host.LogLines.Skip(logBefore).Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
@@ -161,6 +162,8 @@ public static class FuzzAttack
             }
         return false;
     }
+
+    static bool IsRefusal(string line) => line.StartsWith("error: level file", StringComparison.Ordinal) && line.Contains("cannot start", StringComparison.Ordinal);
 
     static bool Refused(CheckedHost h, int logBefore)
     {

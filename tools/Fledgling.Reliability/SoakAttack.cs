@@ -77,7 +77,7 @@ public static class SoakAttack
                 {
                     result.Add("heartsBought");
                     h.Call("buy hearts", game.AddHeartAndResume);
-                    ok = h.Until(() => game.gameState == GameState.PLAYING, 10f);
+                    ok = h.Until(() => game.gameState == GameState.PLAYING, 30f); // a reshuffle may come first
                     if (!ok) h.Fail("play did not go on after the hearts were bought");
                     run--; // the same level goes on
                     continue;
