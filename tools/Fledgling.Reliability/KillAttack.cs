@@ -62,8 +62,9 @@ public static class KillAttack
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         bool atSave = random.Next(3) != 0;
-        double playFor = 2 + random.NextDouble() * 20;
+        double playFor = 1.5 + random.NextDouble() * 10;
         int settle = random.Next(4); // milliseconds after a save begins
+        int savesToWait = random.Next(3) == 0 ? 2 : 1;
         var clock = Stopwatch.StartNew();
         string tmp = store + ".tmp";
         string moment = "play";
@@ -72,7 +73,9 @@ public static class KillAttack
         {
             string? now = Read(store);
             if (now != null && (seen.Count == 0 || seen[^1] != now)) seen.Add(now);
-            if (atSave && seen.Count > (before == null ? 0 : 1) && File.Exists(tmp))
+            // A save under way (its temporary file) or just done; the first is the start's purchase, a later one a win.
+            int saves = seen.Count - (before == null ? 0 : 1);
+            if (atSave && (saves >= savesToWait || saves == savesToWait - 1 && File.Exists(tmp)))
             {
                 if (settle > 0) Thread.Sleep(settle);
                 moment = "save";

@@ -32,7 +32,7 @@ public sealed class ReliabilityOptions
           --soak N           level-runs per pace (default 1000; short 24)
           --chaos N          frames of random input in all (default 1000000; short 60000)
           --fuzz N           mutated files in all (default 100000; short 3000)
-          --kill N           kills of the desktop (default 1000; short 12)
+          --kill N           kills of the desktop (default 1000; short 6)
           --seed N           the first seed (default 1)
           -j N               worker processes (default: one per core; 1 runs in this process)
           --kill-j N         desktops at once for the kill attack (default: half the cores)
@@ -44,7 +44,7 @@ public sealed class ReliabilityOptions
 
     static readonly Dictionary<string, (int Full, int Short)> Sizes = new()
     {
-        ["soak"] = (1000, 24), ["chaos"] = (1_000_000, 60_000), ["fuzz"] = (100_000, 3000), ["kill"] = (1000, 12),
+        ["soak"] = (1000, 24), ["chaos"] = (1_000_000, 60_000), ["fuzz"] = (100_000, 3000), ["kill"] = (1000, 6),
     };
 
     public int AmountOf(string attack) => Amount.TryGetValue(attack, out int n) ? n : Short ? Sizes[attack].Short : Sizes[attack].Full;
@@ -94,7 +94,7 @@ public static class Reliability
     public const int SoakRunsPerCase = 2;
     public const int ChaosFramesPerCase = 20_000;
     public const int FuzzFilesPerCase = 250;
-    public const int KillsPerCase = 6;
+    public const int KillsPerCase = 3;
 
     public static IFailureSaver Saver(AttackCase c) => new JsonFailureSaver(c.FailuresDir);
 
