@@ -52,7 +52,7 @@ public static class ChaosAttack
                 {
                     lastFault = h.Fault;
                     result.Failures.Add($"chaos seed {c.Seed} restart {restarts}, frame {h.FaultFrame} in {h.Host.ActiveSceneName}: {h.Fault}");
-                    result.Saved.Add(Reliability.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, "", "", c.Scene, h.FaultFrame,
+                    result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, "", "", c.Scene, h.FaultFrame,
                         h.Fault + " (host seed " + (c.Seed * 31 + restarts) + ")", h.Fed)));
                 }
                 h.Dispose();

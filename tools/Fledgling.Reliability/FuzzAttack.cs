@@ -79,7 +79,7 @@ public static class FuzzAttack
                 string kept = Path.Combine(c.FailuresDir, $"fuzz-seed{c.Seed}-file{i}-level{level}.txt");
                 Directory.CreateDirectory(c.FailuresDir);
                 File.WriteAllText(kept, text);
-                result.Saved.Add(Reliability.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, level, "", "", SCENE_PLAY, h.Frame,
+                result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, level, "", "", SCENE_PLAY, h.Frame,
                     fault + " (" + how + ")", h.Fed, kept)));
                 h.Dispose();
                 h = null;
@@ -134,8 +134,8 @@ public static class FuzzAttack
     }
 
     /// <summary>
-    /// Whether any colouring of the board could offer a move: a piece swapped into a neighbour's slot lining up
-    /// with two more pieces there (ignoring the one it left). Colours aside, this is all a reshuffle can change.
+    /// Whether any colouring of the board could offer a move: a piece swapped into a neighbour's slot (neither
+    /// of them iced) lining up with two more pieces there (ignoring the one it left). Colours aside, this is all a reshuffle can change.
     /// </summary>
     static bool ShapeAllowsAMove(GribManager board)
     {
@@ -148,7 +148,8 @@ public static class FuzzAttack
                 foreach (var (sx, sy) in steps)
                 {
                     int bx = x + sx, by = y + sy;
-                    if (!Piece(bx, by)) continue;
+                    // A press on ice finds the ice: an iced piece lines up but is never swapped.
+                    if (!Piece(bx, by) || board.Cells[x + 8 * y].CellEffectType > 0 || board.Cells[bx + 8 * by].CellEffectType > 0) continue;
                     bool Other(int px, int py) => Piece(px, py) && (px != x || py != y);
                     foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
                         for (int k = -2; k <= 0; k++)
@@ -267,7 +268,7 @@ public static class FuzzAttack
             finally { h?.Dispose(); }
             if (fault == null) continue;
             result.Failures.Add($"fuzz seed {c.Seed} store {i} ({how}): {fault}");
-            result.Saved.Add(Reliability.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, 0, "", "", "store: " + how, 0, fault, Array.Empty<FedInput>())));
+            result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, 0, "", "", "store: " + how, 0, fault, Array.Empty<FedInput>())));
         }
     }
 

@@ -33,7 +33,7 @@ public static class KillAttack
                 string? fault = KillOnce(c, desktop, dir, store, random, result, k);
                 if (fault == null) continue;
                 result.Failures.Add($"kill seed {c.Seed} kill {k}: {fault}");
-                result.Saved.Add(Reliability.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, 1, "autoplay", "", "desktop", k, fault,
+                result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, 1, "autoplay", "", "desktop", k, fault,
                     Array.Empty<FedInput>(), File.Exists(store) ? store : null)));
                 return result;
             }

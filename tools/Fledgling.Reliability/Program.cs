@@ -16,14 +16,14 @@ if (options.Help)
 }
 if (options.Worker)
 {
-    WorkerPool.Serve<AttackCase, CaseResult>(Console.In, Console.Out, Reliability.Play);
+    WorkerPool.Serve<AttackCase, CaseResult>(Console.In, Console.Out, Attacks.Play);
     return 0;
 }
 
 var summaries = new List<AttackSummary>();
 foreach (string attack in options.Chosen)
 {
-    var cases = Reliability.Cases(attack, options);
+    var cases = Attacks.Cases(attack, options);
     int workers = attack == "kill" ? options.KillWorkers ?? Math.Max(1, Environment.ProcessorCount / 2) : options.Workers;
     workers = Math.Max(1, Math.Min(workers, cases.Count));
     using var display = attack == "kill" ? VirtualDisplay.Start() : null;
@@ -31,7 +31,7 @@ foreach (string attack in options.Chosen)
     var progress = new ProgressBar(cases.Count, Console.Error, !Console.IsErrorRedirected, "cases", "failed");
     var clock = Stopwatch.StartNew();
     // A case that hangs its worker is a failure too: the worker is replaced and the rest go on.
-    var results = WorkerPool.Run(cases, workers, Reliability.Play, CaseResult.Lost, r => progress.Add(r.Failures.Count > 0),
+    var results = WorkerPool.Run(cases, workers, Attacks.Play, CaseResult.Lost, r => progress.Add(r.Failures.Count > 0),
         ["--worker"], TimeSpan.FromMinutes(attack == "kill" ? 10 : 5));
     var summary = AttackSummary.From(attack, results, clock.Elapsed.TotalSeconds, workers);
     summaries.Add(summary);

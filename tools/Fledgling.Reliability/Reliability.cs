@@ -89,7 +89,7 @@ public sealed class ReliabilityOptions
 }
 
 /// <summary>The cases of each attack, and the one entry point that plays any of them.</summary>
-public static class Reliability
+public static class Attacks
 {
     public const int SoakRunsPerCase = 2;
     public const int ChaosFramesPerCase = 20_000;

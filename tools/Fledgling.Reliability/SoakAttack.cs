@@ -177,6 +177,6 @@ public static class SoakAttack
     static void Save(AttackCase c, CheckedHost h, int level, CaseResult result)
     {
         result.Failures.Add($"soak seed {c.Seed} level {level} {c.Bot} {c.Pace}, frame {h.FaultFrame}: {h.Fault}");
-        result.Saved.Add(Reliability.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, c.Bot, c.Pace, "", h.FaultFrame, h.Fault!, h.Fed)));
+        result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, c.Bot, c.Pace, "", h.FaultFrame, h.Fault!, h.Fed)));
     }
 }
