@@ -31,6 +31,7 @@ internal sealed class AutoplayInput : IInputSource
 
     readonly int? maxSwaps;
     int swapsMade;
+    bool boosterBought;
 
     public AutoplayInput(IInputSource real, int seed, int? maxSwaps = null)
     {
@@ -56,6 +57,7 @@ internal sealed class AutoplayInput : IInputSource
             step = Step.Idle;
             waitUntil = 0;
             swapsMade = 0;
+            boosterBought = false;
         }
         if (endPress != EndPress.None) return PressAtTheEnd(frame.BackPressed);
         if (maxSwaps == null && PlayOnAfterTheEnd(host.Engine.Clock.TimeExact)) return PressAtTheEnd(frame.BackPressed);
@@ -149,6 +151,13 @@ internal sealed class AutoplayInput : IInputSource
         var game = GameController.action;
         if (game.gameState == GameState.PREPARE && game.PrepareStep == 1)
         {
+            // With coins enough it buys the first booster on offer, once a level: a purchase saves the game
+            // (the kill test of the store relies on it); a short balance buys nothing.
+            if (!boosterBought)
+            {
+                boosterBought = true;
+                if (PlayerPrefs.GetInt(KEY_COIN) >= COST_ROCKET) Screens.GPButtonController.buttoncontroller?.BuyBoostersItem(0);
+            }
             // A press where nothing is, as a player sends the panel away.
             pointer = new Vector2(4f, host!.Engine.ScreenHeight - 4f);
             step = Step.PanelPressed;

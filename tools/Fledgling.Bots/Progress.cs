@@ -2,17 +2,22 @@ using System.Diagnostics;
 
 namespace Fledgling.Bots;
 
-/// <summary>A progress bar on the terminal; plain lines every tenth when the output is not one.</summary>
-public sealed class ProgressBar(int total, TextWriter output, bool terminal)
+/// <summary>
+/// A progress bar on the terminal; plain lines every tenth when the output is not one. It counts the
+/// finished items and, among them, those of one kind (won runs, failed cases).
+/// </summary>
+public sealed class ProgressBar(int total, TextWriter output, bool terminal, string unit = "runs", string counted = "won")
 {
     readonly Stopwatch clock = Stopwatch.StartNew();
     int done, wins, lastTenth = -1;
     long lastDraw;
 
-    public void Add(RunResult result)
+    public void Add(RunResult result) => Add(result.IsWin);
+
+    public void Add(bool isCounted)
     {
         done++;
-        if (result.IsWin) wins++;
+        if (isCounted) wins++;
         if (terminal)
         {
             // Redrawn at most twenty times a second, and at the end.
@@ -21,7 +26,7 @@ public sealed class ProgressBar(int total, TextWriter output, bool terminal)
             lastDraw = now;
             const int width = 32;
             int filled = total == 0 ? width : done * width / total;
-            output.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} runs, {wins} won, {Elapsed()} {Eta()}   ");
+            output.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} {unit}, {wins} {counted}, {Elapsed()} {Eta()}   ");
             if (done == total) output.WriteLine();
         }
         else
@@ -29,7 +34,7 @@ public sealed class ProgressBar(int total, TextWriter output, bool terminal)
             int tenth = total == 0 ? 10 : done * 10 / total;
             if (tenth == lastTenth) return;
             lastTenth = tenth;
-            output.WriteLine($"{done}/{total} runs, {wins} won, {Elapsed()}");
+            output.WriteLine($"{done}/{total} {unit}, {wins} {counted}, {Elapsed()}");
         }
         output.Flush();
     }

@@ -35,9 +35,12 @@ public sealed partial class EffectManager : Behaviour
     string[] targetTexts = Array.Empty<string>();
     int targetTextsOf = -1;
 
+    // A level file may ask for any number of birds; texts are kept only for the counts a level can reach.
+    const int CachedTargetMax = 4096;
+
     string TargetText(int rescued, int target)
     {
-        if (rescued < 0 || rescued > target) return rescued + "/" + target;
+        if (rescued < 0 || rescued > target || target > CachedTargetMax) return rescued + "/" + target;
         if (targetTextsOf != target)
         {
             targetTexts = new string[target + 1];

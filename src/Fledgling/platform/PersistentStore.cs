@@ -155,7 +155,7 @@ public sealed class PersistentStore : IDisposable
 
     void KeepAside(string file, string failure)
     {
-        string unreadable = "the saved game " + file + " could not be read (" + failure + ")";
+        string unreadable = "the saved game " + file + " could not be read (" + OneLine(failure) + ")";
         if (!Writable)
         {
             Log.Error(unreadable + "; it is left as it is and this game starts afresh");
@@ -175,6 +175,15 @@ public sealed class PersistentStore : IDisposable
             NotSaving = "Progress cannot be kept: the saved game can be neither read nor moved aside.";
             Log.Error(unreadable + " nor moved aside (" + e.Message + "); it is left as it is and progress of this game will not be saved");
         }
+    }
+
+    // The reader may quote the file back (junk, line breaks): the log keeps one printable line of it.
+    static string OneLine(string text)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in text.Length <= 200 ? text : text[..200])
+            sb.Append(char.IsControl(c) ? ' ' : c);
+        return text.Length <= 200 ? sb.ToString() : sb + "...";
     }
 
     /// <summary>A name no kept copy has yet: two unreadable files within a second each keep their own.</summary>

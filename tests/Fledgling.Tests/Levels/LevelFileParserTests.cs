@@ -103,4 +103,14 @@ public class LevelFileParserTests
         Assert.DoesNotContain(error, char.IsControl);
         Assert.StartsWith("token 3: \"x\\x1B[31m\\x07\\x0D\" is not the cell code", error);
     }
+
+    [Theory]
+    [InlineData("2\t2\t1\tx\r\t1\t1\t3\tFalse")] // a CRLF file whose token is wrong
+    [InlineData("2\t2\t1\t\u0001\u001b[2J\t1\t1\t3\tFalse")] // junk bytes, a terminal escape among them
+    [InlineData("2\r\n2\r\n1\r\n1\r\n1\r\n1\r\n3\r\nMaybe\r\n")]
+    public void A_refusal_quotes_the_token_on_one_printable_line(string text)
+    {
+        Assert.False(LevelFile.TryParse(text, out _, out string error));
+        Assert.DoesNotContain(error, c => char.IsControl(c));
+    }
 }

@@ -58,6 +58,18 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("HomeScene", host.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData("f<\u00a5\n\u00bd\u0001\rx")] // junk the reader quotes back
+    public void An_unreadable_store_is_reported_on_one_printable_line(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, PersistentStore.FileName), content);
+        using var host = GameHost.CreateHeadless(new HostOptions(DataDir: dir));
+        string line = Assert.Single(host.LogLines, l => l.StartsWith("error:"));
+        Assert.Contains("could not be read", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+    }
+
     [Fact]
     public void Every_unreadable_store_keeps_its_own_copy()
     {
