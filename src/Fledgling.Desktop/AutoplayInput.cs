@@ -93,8 +93,7 @@ internal sealed class AutoplayInput : IInputSource
         bool hearts = game.gameState == GameState.LOSE && buttons.GetHearts?.ActiveSelf == true;
         var panel = hearts ? buttons.GetHearts : game.gameState == GameState.LOSE ? buttons.GameOverUI : buttons.WinUI;
         if (ShownButton(panel?.Transform, hearts ? "Decline" : "Restart") is not Button button) return false;
-        var canvas = button.CanvasPosition * Canvas.Scale;
-        endButton = new Vector2(canvas.X + host!.Engine.ScreenWidth * 0.5f, canvas.Y + host.Engine.ScreenHeight * 0.5f);
+        endButton = ScreenPoint(button);
         endPress = EndPress.Pressed;
         return true;
     }
@@ -104,6 +103,12 @@ internal sealed class AutoplayInput : IInputSource
         bool held = endPress == EndPress.Pressed;
         endPress = held ? EndPress.Released : EndPress.None;
         return new InputFrame { PointerPosition = endButton, PointerHeld = held, BackPressed = back };
+    }
+
+    Vector2 ScreenPoint(Button button)
+    {
+        var canvas = button.CanvasPosition * Canvas.Scale;
+        return new Vector2(canvas.X + host!.Engine.ScreenWidth * 0.5f, canvas.Y + host.Engine.ScreenHeight * 0.5f);
     }
 
     static Button? ShownButton(Transform? t, string name)
@@ -152,11 +157,17 @@ internal sealed class AutoplayInput : IInputSource
         if (game.gameState == GameState.PREPARE && game.PrepareStep == 1)
         {
             // With coins enough it buys the first booster on offer, once a level: a purchase saves the game
-            // (the kill test of the store relies on it); a short balance buys nothing.
+            // (the kill test of the store relies on it); a short balance buys nothing. The buy button is pressed
+            // like any other, so a replay of the run buys it too.
             if (!boosterBought)
             {
                 boosterBought = true;
-                if (PlayerPrefs.GetInt(KEY_COIN) >= COST_ROCKET) Screens.GPButtonController.buttoncontroller?.BuyBoostersItem(0);
+                if (PlayerPrefs.GetInt(KEY_COIN) >= COST_ROCKET && ShownButton(GribManager.manager?.Parent[4], "BuyBooster0") is Button buy)
+                {
+                    pointer = ScreenPoint(buy);
+                    step = Step.PanelPressed;
+                    return true;
+                }
             }
             // A press where nothing is, as a player sends the panel away.
             pointer = new Vector2(4f, host!.Engine.ScreenHeight - 4f);
