@@ -31,7 +31,11 @@ public static class ChaosAttack
                 Stock(h.Host.Engine.Store, random);
                 // The first start goes to the case's scene; later ones wherever chance says.
                 string scene = restarts == 0 ? c.Scene : GameScenes.All[random.Next(GameScenes.All.Length)];
-                Enter(h, scene, restarts == 0 ? c.Level : 1 + random.Next(Valuables.MaxLevel), result);
+                int level = restarts == 0 ? c.Level : 1 + random.Next(Valuables.MaxLevel);
+                // The host's first start is recorded, so a failure before any later jump replays exactly.
+                result.Add("sceneEntries");
+                h.Begin(scene == GameScenes.Play ? ReplayStart.ForLevel(level) : ReplayStart.ForScene(scene));
+                h.Frames();
                 string current = h.Host.ActiveSceneName;
                 int inScene = 0;
                 while (frames < c.Size && h.Fault == null && !h.Host.QuitRequested)
@@ -53,7 +57,7 @@ public static class ChaosAttack
                     lastFault = h.Fault;
                     result.Failures.Add($"chaos seed {c.Seed} restart {restarts}, frame {h.FaultFrame} in {h.Host.ActiveSceneName}: {h.Fault}");
                     result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, "", "", c.Scene, h.FaultFrame,
-                        h.Fault + " (host seed " + (c.Seed * 31 + restarts) + ")", h.Fed)));
+                        h.Fault + " (host seed " + (c.Seed * 31 + restarts) + ")", h.Fed, Replay: h.EndRecording(), ReplayExact: h.ReplayExact)));
                 }
                 h.Dispose();
                 h = null;

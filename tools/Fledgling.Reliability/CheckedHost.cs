@@ -32,8 +32,68 @@ public sealed class CheckedHost : IDisposable
     public void Move(Vector2 p) { Host.PointerMove(p); Fed.Add(new(Frame, "move", p.X, p.Y)); }
     public void Up() { Host.PointerUp(); Fed.Add(new(Frame, "up")); }
     public void Back() { Host.PressBack(); Fed.Add(new(Frame, "back")); }
-    /// <summary>A button's handler called as its press would; written down by name.</summary>
-    public void Call(string what, Action action) { Fed.Add(new(Frame, "call", Note: what)); action(); }
+    /// <summary>A button's handler called as its press would; written down by name. The case's replay cannot hold it.</summary>
+    public void Call(string what, Action action)
+    {
+        Fed.Add(new(Frame, "call", Note: what));
+        ReplayExact = false;
+        action();
+    }
+
+    /// <summary>False once the case called a handler instead of pressing: its replay then parts from it there.</summary>
+    public bool ReplayExact { get; private set; } = true;
+
+    /// <summary>
+    /// The game's first scene or level, with the case's input recorded from here on (the store as it is now is
+    /// the replay's store), so a failing case can be saved as a replay that plays it again.
+    /// </summary>
+    public void Begin(ReplayStart start)
+    {
+        Host.StartRecording();
+        Host.RequestStart(start);
+    }
+
+    /// <summary>The replay of the case so far (null when <see cref="Begin"/> was not used); ends the recording.</summary>
+    public Replay? EndRecording() => Host.IsRecording ? Host.StopRecording() : null;
+
+    /// <summary>
+    /// Presses the shown button <paramref name="name"/> under <paramref name="panel"/> through the pointer, as a
+    /// player would (so a replay holds the press); without such a button the handler is called instead.
+    /// </summary>
+    public void Press(string what, Transform? panel, string name, Action fallback)
+    {
+        if (ShownButton(panel, name) is Button button)
+        {
+            var canvas = button.CanvasPosition * Canvas.Scale;
+            PressAt(new Vector2(canvas.X + Host.Engine.ScreenWidth * 0.5f, canvas.Y + Host.Engine.ScreenHeight * 0.5f));
+        }
+        else Call(what, fallback);
+    }
+
+    /// <summary>A press at a world point, when the camera shows it; otherwise the handler is called.</summary>
+    public void PressWorld(string what, Vector3 world, Action fallback)
+    {
+        var at = Host.WorldToScreen(world);
+        if (at.X > 2f && at.Y > 2f && at.X < Host.Engine.ScreenWidth - 2f && at.Y < Host.Engine.ScreenHeight - 2f) PressAt(at);
+        else Call(what, fallback);
+    }
+
+    void PressAt(Vector2 at)
+    {
+        Down(at);
+        Frames();
+        Up();
+        Frames();
+    }
+
+    static Button? ShownButton(Transform? t, string name)
+    {
+        if (t == null || !t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is Button b) return b;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (ShownButton(t.GetChild(i), name) is Button found) return found;
+        return null;
+    }
 
     /// <summary>Runs frames with the checks after each; false once a fault is found.</summary>
     public bool Frames(int frames = 1)

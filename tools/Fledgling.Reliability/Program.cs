@@ -24,15 +24,16 @@ var summaries = new List<AttackSummary>();
 foreach (string attack in options.Chosen)
 {
     var cases = Attacks.Cases(attack, options);
-    int workers = attack == "kill" ? options.KillWorkers ?? Math.Max(1, Environment.ProcessorCount / 2) : options.Workers;
+    bool desktops = attack is "kill" or "replay";
+    int workers = desktops ? options.KillWorkers ?? Math.Max(1, Environment.ProcessorCount / 2) : options.Workers;
     workers = Math.Max(1, Math.Min(workers, cases.Count));
-    using var display = attack == "kill" ? VirtualDisplay.Start() : null;
+    using var display = desktops ? VirtualDisplay.Start() : null;
     Console.Error.WriteLine($"{attack}: {cases.Count} cases over {workers} workers" + (display != null ? " on display " + display.Name : ""));
     var progress = new ProgressBar(cases.Count, Console.Error, !Console.IsErrorRedirected, "cases", "failed");
     var clock = Stopwatch.StartNew();
     // A case that hangs its worker is a failure too: the worker is replaced and the rest go on.
     var results = WorkerPool.Run(cases, workers, Attacks.Play, CaseResult.Lost, r => progress.Add(r.Failures.Count > 0),
-        ["--worker"], TimeSpan.FromMinutes(attack == "kill" ? 10 : 5));
+        ["--worker"], TimeSpan.FromMinutes(desktops ? 10 : 5));
     var summary = AttackSummary.From(attack, results, clock.Elapsed.TotalSeconds, workers);
     summaries.Add(summary);
     Console.WriteLine(summary.Line());

@@ -8,10 +8,10 @@ namespace Fledgling.Reliability;
 /// <summary>The command line of the reliability tool.</summary>
 public sealed class ReliabilityOptions
 {
-    public static readonly string[] Attacks = { "soak", "chaos", "fuzz", "kill" };
+    public static readonly string[] Attacks = { "soak", "chaos", "fuzz", "kill", "replay" };
 
     public List<string> Chosen { get; } = new();
-    /// <summary>Per attack: level-runs per pace, frames in all, files in all, kills.</summary>
+    /// <summary>Per attack: level-runs per pace, frames in all, files in all, kills, desktop recordings.</summary>
     public Dictionary<string, int> Amount { get; } = new();
     public int FirstSeed { get; private set; } = 1;
     public int Workers { get; private set; } = Environment.ProcessorCount;
@@ -26,17 +26,18 @@ public sealed class ReliabilityOptions
     public const string Usage = """
         Fledgling.Reliability: attacks on the game that must find nothing broken.
 
-          Fledgling.Reliability ATTACK... [options]     ATTACK: soak, chaos, fuzz, kill, or all
+          Fledgling.Reliability ATTACK... [options]     ATTACK: soak, chaos, fuzz, kill, replay, or all
 
           --short            the short run CI makes (about a minute in all)
           --soak N           level-runs per pace (default 1000; short 24)
           --chaos N          frames of random input in all (default 1000000; short 60000)
           --fuzz N           mutated files in all (default 100000; short 3000)
           --kill N           kills of the desktop (default 1000; short 6)
+          --replay N         desktop runs recorded and played headless (default 100; short 3)
           --seed N           the first seed (default 1)
           -j N               worker processes (default: one per core; 1 runs in this process)
-          --kill-j N         desktops at once for the kill attack (default: half the cores)
-          --desktop PATH     the desktop to kill (default: the Release build's apphost beside the sources)
+          --kill-j N         desktops at once for the kill and replay attacks (default: half the cores)
+          --desktop PATH     the desktop to run (default: the Release build's apphost beside the sources)
           --out FILE         write the JSON summary there
           --failures DIR     where failing cases are saved (default reliability-failures)
           --worker           serve cases on stdin (used by the tool itself)
@@ -44,7 +45,7 @@ public sealed class ReliabilityOptions
 
     static readonly Dictionary<string, (int Full, int Short)> Sizes = new()
     {
-        ["soak"] = (1000, 24), ["chaos"] = (1_000_000, 60_000), ["fuzz"] = (100_000, 3000), ["kill"] = (1000, 6),
+        ["soak"] = (1000, 24), ["chaos"] = (1_000_000, 60_000), ["fuzz"] = (100_000, 3000), ["kill"] = (1000, 6), ["replay"] = (100, 3),
     };
 
     public int AmountOf(string attack) => Amount.TryGetValue(attack, out int n) ? n : Short ? Sizes[attack].Short : Sizes[attack].Full;
@@ -58,9 +59,9 @@ public sealed class ReliabilityOptions
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException(a + " needs a value");
             switch (a)
             {
-                case "soak" or "chaos" or "fuzz" or "kill": o.Chosen.Add(a); break;
+                case "soak" or "chaos" or "fuzz" or "kill" or "replay": o.Chosen.Add(a); break;
                 case "all": o.Chosen.AddRange(Attacks); break;
-                case "--soak" or "--chaos" or "--fuzz" or "--kill": o.Amount[a[2..]] = Positive(a, Value()); break;
+                case "--soak" or "--chaos" or "--fuzz" or "--kill" or "--replay": o.Amount[a[2..]] = Positive(a, Value()); break;
                 case "--short": o.Short = true; break;
                 case "--seed": o.FirstSeed = Int(a, Value()); break;
                 case "-j": o.Workers = Positive(a, Value()); break;
@@ -73,7 +74,7 @@ public sealed class ReliabilityOptions
                 default: throw new ArgumentException("unknown option " + a + " (--help lists them)");
             }
         }
-        if (o.Chosen.Count == 0 && !o.Worker && !o.Help) throw new ArgumentException("name an attack: soak, chaos, fuzz, kill or all");
+        if (o.Chosen.Count == 0 && !o.Worker && !o.Help) throw new ArgumentException("name an attack: soak, chaos, fuzz, kill, replay or all");
         o.FailuresDir = Path.GetFullPath(o.FailuresDir);
         var distinct = o.Chosen.Distinct().ToList();
         o.Chosen.Clear();
@@ -95,6 +96,8 @@ public static class Attacks
     public const int ChaosFramesPerCase = 20_000;
     public const int FuzzFilesPerCase = 250;
     public const int KillsPerCase = 3;
+    /// <summary>Frames a replay case's desktop plays: 20 s of game time.</summary>
+    public const int ReplayFrames = 1200;
 
     public static IFailureSaver Saver(AttackCase c) => new JsonFailureSaver(c.FailuresDir);
 
@@ -126,6 +129,11 @@ public static class Attacks
                 for (int i = 0, left = amount; left > 0; i++, left -= KillsPerCase)
                     cases.Add(new AttackCase(attack, seed + i, Math.Min(KillsPerCase, left), FailuresDir: o.FailuresDir, Desktop: o.Desktop));
                 break;
+            case "replay":
+                // Levels across the curve, hazards among them (the virus from 9, tornados from 13, eggs from 17).
+                for (int i = 0; i < amount; i++)
+                    cases.Add(new AttackCase(attack, seed + i, ReplayFrames, Level: 1 + (i * 11 + 8) % Valuables.MaxLevel, FailuresDir: o.FailuresDir, Desktop: o.Desktop));
+                break;
         }
         return cases;
     }
@@ -143,6 +151,7 @@ public static class Attacks
                 "chaos" => ChaosAttack.Play(c),
                 "fuzz" => FuzzAttack.Play(c),
                 "kill" => KillAttack.Play(c),
+                "replay" => ReplayAttack.Play(c),
                 _ => CaseResult.Lost(c, "no attack called " + c.Attack),
             };
         }

@@ -27,7 +27,8 @@ public static class SoakAttack
     public const float LevelSecondsMax = 60 * 30;
     const float PanelSecondsMax = 120f;
 
-    public static CaseResult Play(AttackCase c)
+    /// <param name="atEnd">Sees the case's host once the case is over (a test takes its replay there).</param>
+    public static CaseResult Play(AttackCase c, Action<CheckedHost>? atEnd = null)
     {
         var result = CaseResult.Start(c, c.Pace);
         var random = new Random(c.Seed);
@@ -37,7 +38,7 @@ public static class SoakAttack
         // Some players can buy hearts back, some cannot.
         h.Host.Engine.Store.SetInt(KEY_COIN, random.Next(3) switch { 0 => 0, 1 => 150, _ => 1000 });
         int level = c.Level;
-        h.Host.StartLevel(level);
+        h.Begin(ReplayStart.ForLevel(level));
         bool ok = StartPlay(h);
         for (int run = 0; ok && run < c.Size; run++)
         {
@@ -54,12 +55,12 @@ public static class SoakAttack
                 h.Frames(30);
                 if (level >= MaxLevel)
                 {
-                    h.Call("home", buttons.Home);
+                    h.Press("home", buttons.WinUI?.Transform, "Home", buttons.Home);
                     ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Map, 10f) && FromTheMap(h, level = 1);
                 }
                 else
                 {
-                    h.Call("next level", buttons.NextLevel);
+                    h.Press("next level", buttons.WinUI?.Transform, "Next", buttons.NextLevel);
                     level++;
                     ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Play && GameController.action.Exists()
                         && GameController.action.PrepareStep == 1, 20f) && StartPlay(h);
@@ -76,23 +77,24 @@ public static class SoakAttack
                 if (buy != null && buy.ActiveInHierarchy && random.Next(2) == 0)
                 {
                     result.Add("heartsBought");
-                    h.Call("buy hearts", game.AddHeartAndResume);
+                    h.Press("buy hearts", buttons.GetHearts?.Transform, "Buy", game.AddHeartAndResume);
                     ok = h.Until(() => game.gameState == GameState.PLAYING, 30f); // a reshuffle may come first
                     if (!ok) h.Fail("play did not go on after the hearts were bought");
                     run--; // the same level goes on
                     continue;
                 }
                 result.Add("levelRuns");
-                h.Call("no hearts", buttons.ShowGameOver);
+                h.Press("no hearts", buttons.GetHearts?.Transform, "Decline", buttons.ShowGameOver);
                 ok = h.Until(() => buttons.GameOverUI != null && buttons.GameOverUI.ActiveInHierarchy, 10f);
                 if (!ok) { h.Fail("game over never showed"); break; }
                 h.Frames(20);
-                h.Call("home", buttons.Home);
+                h.Press("home", buttons.GameOverUI?.Transform, "Home", buttons.Home);
                 ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Map, 10f) && FromTheMap(h, level);
             }
         }
         if (h.Fault != null) Save(c, h, level, result);
         result.Add("frames", h.Frame);
+        atEnd?.Invoke(h);
         return result;
     }
 
@@ -102,9 +104,11 @@ public static class SoakAttack
         if (!h.Until(() => CameraMovement.mcamera.Exists() && CameraMovement.mcamera!.state == MapState.NOTHING
                 && DataLoader.enableclick && DataLoader.MyData.Count >= level, 20f)) { h.Fail("the map never took a press"); return false; }
         var camera = CameraMovement.mcamera!;
-        h.Call("map level " + level, () => camera.PopUpShow(DataLoader.MyData[level - 1]));
+        var spot = DataLoader.Data?.listmap is { } spots && spots.Count >= level ? spots[level - 1] : null;
+        if (spot != null) h.PressWorld("map level " + level, spot.Transform.Position, () => camera.PopUpShow(DataLoader.MyData[level - 1]));
+        else h.Call("map level " + level, () => camera.PopUpShow(DataLoader.MyData[level - 1]));
         h.Frames(40);
-        h.Call("play", camera.ArcadeScene);
+        h.Press("play", camera.PopUp?.Transform, "Play", camera.ArcadeScene);
         if (!h.Until(() => h.Host.ActiveSceneName == GameScenes.Play && GameController.action.Exists() && GameController.action.PrepareStep == 1, 20f))
         {
             h.Fail("the level never opened from the map");
@@ -177,6 +181,7 @@ public static class SoakAttack
     static void Save(AttackCase c, CheckedHost h, int level, CaseResult result)
     {
         result.Failures.Add($"soak seed {c.Seed} level {level} {c.Bot} {c.Pace}, frame {h.FaultFrame}: {h.Fault}");
-        result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, c.Bot, c.Pace, "", h.FaultFrame, h.Fault!, h.Fed)));
+        result.Saved.Add(Attacks.Saver(c).SaveFailure(new FailedCase(c.Attack, c.Seed, c.Level, c.Bot, c.Pace, "", h.FaultFrame, h.Fault!, h.Fed,
+            Replay: h.EndRecording(), ReplayExact: h.ReplayExact)));
     }
 }

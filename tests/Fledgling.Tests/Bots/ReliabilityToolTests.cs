@@ -21,6 +21,22 @@ public class ReliabilityToolTests
     }
 
     [Theory]
+    [InlineData("eager")]
+    [InlineData("think")]
+    public void A_soak_case_through_its_panels_is_recorded_as_a_replay_that_plays_it_again(string pace)
+    {
+        // Two level-runs on level 9, through the won or lost panel and the map: every press goes through the pointer.
+        var options = ReliabilityOptions.Parse(new[] { "soak", "--soak", "2", "--seed", "5" });
+        var c = Attacks.Cases("soak", options)[0] with { Level = 9, Pace = pace };
+        Fledgling.Hosting.Replay? replay = null;
+        bool exact = false;
+        SoakAttack.Play(c, h => (replay, exact) = (h.EndRecording(), h.ReplayExact));
+        Assert.True(exact);
+        var played = Fledgling.Hosting.ReplayRunner.Run(Fledgling.Hosting.Replay.Parse(replay!.ToText()));
+        Assert.True(played.Matched, played.ToString());
+    }
+
+    [Theory]
     [InlineData("soak")]
     [InlineData("chaos")]
     [InlineData("fuzz")]
