@@ -58,24 +58,30 @@ public sealed class CheckedHost : IDisposable
 
     /// <summary>
     /// Presses the shown button <paramref name="name"/> under <paramref name="panel"/> through the pointer, as a
-    /// player would (so a replay holds the press); without such a button the handler is called instead.
+    /// player would (so a replay holds the press). Without such a button, or when <paramref name="took"/> does not
+    /// hold within two seconds of the press (a panel still sliding in), the handler is called instead.
     /// </summary>
-    public void Press(string what, Transform? panel, string name, Action fallback)
+    public void Press(string what, Transform? panel, string name, Action fallback, Func<bool>? took = null)
     {
         if (ShownButton(panel, name) is Button button)
         {
             var canvas = button.CanvasPosition * Canvas.Scale;
             PressAt(new Vector2(canvas.X + Host.Engine.ScreenWidth * 0.5f, canvas.Y + Host.Engine.ScreenHeight * 0.5f));
+            if (took == null || Until(took, 2f) || Fault != null) return;
         }
-        else Call(what, fallback);
+        Call(what, fallback);
     }
 
-    /// <summary>A press at a world point, when the camera shows it; otherwise the handler is called.</summary>
-    public void PressWorld(string what, Vector3 world, Action fallback)
+    /// <summary>A press at a world point, when the camera shows it; otherwise, or when it does not take, the handler is called.</summary>
+    public void PressWorld(string what, Vector3 world, Action fallback, Func<bool> took)
     {
         var at = Host.WorldToScreen(world);
-        if (at.X > 2f && at.Y > 2f && at.X < Host.Engine.ScreenWidth - 2f && at.Y < Host.Engine.ScreenHeight - 2f) PressAt(at);
-        else Call(what, fallback);
+        if (at.X > 2f && at.Y > 2f && at.X < Host.Engine.ScreenWidth - 2f && at.Y < Host.Engine.ScreenHeight - 2f)
+        {
+            PressAt(at);
+            if (Until(took, 2f) || Fault != null) return;
+        }
+        Call(what, fallback);
     }
 
     void PressAt(Vector2 at)

@@ -66,15 +66,8 @@ public static class FuzzAttack
                 string? fault = TryLevel(h, level, result);
                 result.Add("levelFiles");
                 if (fault == null) continue;
-                if (fault.StartsWith(Unplayable, StringComparison.Ordinal))
-                {
-                    // Left to the level-file checks: a board shape on which no swap can ever stand.
-                    result.Add("acceptedUnplayable");
-                    result.Known!.Add($"fuzz seed {c.Seed} file {i} (level {level}, {how}): {fault}");
-                    h.Dispose();
-                    h = null;
-                    continue;
-                }
+                // A board shape on which no swap can ever stand is refused by the level file's checks: accepted, it fails.
+                if (fault.StartsWith(Unplayable, StringComparison.Ordinal)) result.Add("acceptedUnplayable");
                 result.Failures.Add($"fuzz seed {c.Seed} file {i} (level {level}, {how}): {fault}");
                 string kept = Path.Combine(c.FailuresDir, $"fuzz-seed{c.Seed}-file{i}-level{level}.txt");
                 Directory.CreateDirectory(c.FailuresDir);

@@ -55,12 +55,12 @@ public static class SoakAttack
                 h.Frames(30);
                 if (level >= MaxLevel)
                 {
-                    h.Press("home", buttons.WinUI?.Transform, "Home", buttons.Home);
+                    h.Press("home", buttons.WinUI?.Transform, "Home", buttons.Home, () => Left(h, buttons.WinUI));
                     ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Map, 10f) && FromTheMap(h, level = 1);
                 }
                 else
                 {
-                    h.Press("next level", buttons.WinUI?.Transform, "Next", buttons.NextLevel);
+                    h.Press("next level", buttons.WinUI?.Transform, "Next", buttons.NextLevel, () => Left(h, buttons.WinUI));
                     level++;
                     ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Play && GameController.action.Exists()
                         && GameController.action.PrepareStep == 1, 20f) && StartPlay(h);
@@ -77,26 +77,34 @@ public static class SoakAttack
                 if (buy != null && buy.ActiveInHierarchy && random.Next(2) == 0)
                 {
                     result.Add("heartsBought");
-                    h.Press("buy hearts", buttons.GetHearts?.Transform, "Buy", game.AddHeartAndResume);
+                    h.Press("buy hearts", buttons.GetHearts?.Transform, "Buy", game.AddHeartAndResume,
+                        () => buttons.GetHearts == null || !buttons.GetHearts.ActiveInHierarchy);
                     ok = h.Until(() => game.gameState == GameState.PLAYING, 30f); // a reshuffle may come first
                     if (!ok) h.Fail("play did not go on after the hearts were bought");
                     run--; // the same level goes on
                     continue;
                 }
                 result.Add("levelRuns");
-                h.Press("no hearts", buttons.GetHearts?.Transform, "Decline", buttons.ShowGameOver);
+                h.Press("no hearts", buttons.GetHearts?.Transform, "Decline", buttons.ShowGameOver,
+                    () => buttons.GameOverUI != null && buttons.GameOverUI.ActiveInHierarchy);
                 ok = h.Until(() => buttons.GameOverUI != null && buttons.GameOverUI.ActiveInHierarchy, 10f);
                 if (!ok) { h.Fail("game over never showed"); break; }
                 h.Frames(20);
-                h.Press("home", buttons.GameOverUI?.Transform, "Home", buttons.Home);
+                h.Press("home", buttons.GameOverUI?.Transform, "Home", buttons.Home, () => Left(h, buttons.GameOverUI));
                 ok = h.Until(() => h.Host.ActiveSceneName == GameScenes.Map, 10f) && FromTheMap(h, level);
             }
         }
         if (h.Fault != null) Save(c, h, level, result);
         result.Add("frames", h.Frame);
+        // Cases whose every press went through the pointer: a failure there would replay exactly.
+        if (h.ReplayExact) result.Add("exactReplays");
         atEnd?.Invoke(h);
         return result;
     }
+
+    // A press on a panel's button took once the panel went or the scene began to change.
+    static bool Left(CheckedHost h, GameObject? panel) =>
+        !panel.Exists() || !panel!.ActiveInHierarchy || h.Host.Engine.Scenes.LoadPending;
 
     /// <summary>On the map: the level's button opens its popup and its Play goes through the preload screen into play.</summary>
     static bool FromTheMap(CheckedHost h, int level)
@@ -105,10 +113,11 @@ public static class SoakAttack
                 && DataLoader.enableclick && DataLoader.MyData.Count >= level, 20f)) { h.Fail("the map never took a press"); return false; }
         var camera = CameraMovement.mcamera!;
         var spot = DataLoader.Data?.listmap is { } spots && spots.Count >= level ? spots[level - 1] : null;
-        if (spot != null) h.PressWorld("map level " + level, spot.Transform.Position, () => camera.PopUpShow(DataLoader.MyData[level - 1]));
+        if (spot != null) h.PressWorld("map level " + level, spot.Transform.Position, () => camera.PopUpShow(DataLoader.MyData[level - 1]),
+            () => camera.PopUp is { } popup && popup.ActiveInHierarchy);
         else h.Call("map level " + level, () => camera.PopUpShow(DataLoader.MyData[level - 1]));
         h.Frames(40);
-        h.Press("play", camera.PopUp?.Transform, "Play", camera.ArcadeScene);
+        h.Press("play", camera.PopUp?.Transform, "Play", camera.ArcadeScene, () => Left(h, camera.PopUp));
         if (!h.Until(() => h.Host.ActiveSceneName == GameScenes.Play && GameController.action.Exists() && GameController.action.PrepareStep == 1, 20f))
         {
             h.Fail("the level never opened from the map");

@@ -116,7 +116,48 @@ public sealed class LevelFile
         for (int i = 0; i < Tornados.Count; i++)
             if (Tornados[i].Size is not (4 or 8))
                 return "token " + (targetAt + 3 + 5 * i) + ": the size of tornado " + i + " is " + Tornados[i].Size + "; expected 4 or 8";
+        if (!ShapeAllowsAMove())
+            return "tokens 2 to " + (targetAt - 1) + ": no swap on this board can ever line up three jewels; expected a board where some swap can (the deal would reshuffle for ever)";
         return null;
+    }
+
+    /// <summary>
+    /// Whether some colouring of the board offers a move: a jewel swapped into a neighbour's cell (neither under
+    /// ice, which a press cannot move) lining up with two more jewels there. Colours are all a reshuffle changes,
+    /// so a board without such a swap never lets play begin.
+    /// </summary>
+    bool ShapeAllowsAMove()
+    {
+        bool Jewel(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && Codes[x, y] >= 1 && Codes[x, y] != VirusCode;
+        bool Movable(int x, int y) => Jewel(x, y) && Codes[x, y] != IceCode;
+        ReadOnlySpan<(int, int)> steps = stackalloc (int, int)[] { (1, 0), (-1, 0), (0, 1), (0, -1) };
+        for (int x = 0; x < Width; x++)
+            for (int y = 0; y < Height; y++)
+            {
+                if (!Movable(x, y)) continue;
+                foreach (var (sx, sy) in steps)
+                {
+                    int bx = x + sx, by = y + sy;
+                    if (!Movable(bx, by)) continue;
+                    // The jewel from (x, y) now stands at (bx, by): two more jewels beside it in a line, the cell it left aside.
+                    for (int d = 0; d < 2; d++)
+                    {
+                        int dx = d == 0 ? 1 : 0, dy = 1 - dx;
+                        for (int k = -2; k <= 0; k++)
+                        {
+                            bool line = true;
+                            for (int j = k; j < k + 3 && line; j++)
+                            {
+                                if (j == 0) continue;
+                                int px = bx + j * dx, py = by + j * dy;
+                                if (!Jewel(px, py) || (px == x && py == y)) line = false;
+                            }
+                            if (line) return true;
+                        }
+                    }
+                }
+            }
+        return false;
     }
 
     /// <summary>The cells of a tornado's ring, as the turn walks them (4: a 2 x 2 block; other sizes: the ring of a 3 x 3 block).</summary>

@@ -21,7 +21,9 @@ public sealed partial class GameController
     public void LifeDecrease(Jewel jewel)
     {
         Life--;
-        if (Life <= 0) gameState = GameState.DELAY;
+        // A won level stays won: a bird that escapes in the turn that won it, or in its bonus time, costs its
+        // heart (one bonus fewer) but cannot turn the win into a loss.
+        if (Life <= 0 && gameState != GameState.WIN) gameState = GameState.DELAY;
         jewel.birdType = 1;
         jewel.remove();
         jewel.Render.GameObject.SetActive(false);
@@ -39,7 +41,7 @@ public sealed partial class GameController
             mark.GetComponentInChildren<ClipPlayer>()?.Play("heart-1");
             SoundController.Sound?.Play(19);
         }
-        if (Life <= 0) StartCoroutine(nameof(IEGameOver), IEGameOver());
+        if (Life <= 0 && gameState != GameState.WIN) StartCoroutine(nameof(IEGameOver), IEGameOver());
     }
 
     IEnumerator IEGameOver()
@@ -163,6 +165,8 @@ public sealed partial class GameController
                 }
                 if (Life <= 0) break;
             }
+            // Birds that escaped after the win may have taken the hearts left.
+            if (Life <= 0) break;
             effects.HeartBonus(Life - 1);
             Life--;
             yield return Wait.Seconds(1f);

@@ -36,6 +36,9 @@ public sealed class SceneManager
     public void Register(string name, int index, Action build) => scenes[name] = (index, build);
     public bool Has(string name) => scenes.ContainsKey(name);
 
+    /// <summary>A scene load was asked for and comes at the end of the frame.</summary>
+    public bool LoadPending => pending != null;
+
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void LoadScene(string name)
     {

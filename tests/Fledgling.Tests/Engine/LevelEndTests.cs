@@ -103,6 +103,25 @@ public class LevelEndTests
         Assert.False(Buttons.GameOverUI!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)] // the last heart
+    [InlineData(3)] // more birds than hearts
+    public void Birds_escaping_after_the_win_cost_hearts_but_the_level_stays_won(int birds)
+    {
+        using var f = new BoardFixture(Open5);
+        var game = GameController.action;
+        game.Life = game.lifefake = 1;
+        game.Win();
+        for (int x = 0; x < birds; x++) f.Bird(x, 4, x);
+        f.Board.BirdMove();
+        Assert.Equal(1 - birds, game.Life);
+        Assert.Equal(GameState.WIN, game.gameState);
+        Assert.True(f.Host.RunUntil(() => Buttons.WinUI!.ActiveSelf, 30f));
+        Assert.Equal(GameState.WIN, game.gameState);
+        Assert.False(Buttons.GetHearts!.ActiveSelf);
+        Assert.False(Buttons.GameOverUI!.ActiveSelf);
+    }
+
     /// <summary>Loses the last heart and waits for the offer.</summary>
     static void LoseLastHeart(BoardFixture f)
     {

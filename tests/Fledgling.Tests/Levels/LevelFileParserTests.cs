@@ -81,10 +81,23 @@ public class LevelFileParserTests
     [InlineData("1\t1\t0\t0\tFalse", "tokens 2 to 2: every cell code is 0")]
     // the second record's size is at 5 + 9 + 5
     [InlineData("3\t3\t1\t1\t1\t1\t1\t1\t1\t1\t1\t3\tTrue\t2\t4\t0.3\t0.3\t0\t1\t0\t0.3\t0.3\t0\t2", "token 19: the size of tornado 1 is 0; expected 4 or 8")]
+    // a column of three, and a row of four whose middle is iced: no swap can ever line up three
+    [InlineData("1\t3\t1\t1\t1\t3\tFalse", "tokens 2 to 4: no swap on this board can ever line up three jewels")]
+    [InlineData("4\t1\t1\t11\t11\t1\t3\tFalse", "tokens 2 to 5: no swap on this board can ever line up three jewels")]
+    [InlineData("3\t3\t1\t0\t1\t0\t13\t0\t1\t0\t1\t3\tFalse", "tokens 2 to 10: no swap")]
     public void A_well_formed_file_that_makes_no_playable_board_is_refused_at_its_token(string text, string expected)
     {
         Assert.True(LevelFile.TryParse(text, out var level, out string error), error);
         Assert.StartsWith(expected, level!.FindFault());
+    }
+
+    [Theory]
+    [InlineData("4\t1\t1\t1\t1\t1\t3\tFalse")] // a row of four: the end jewel swapped in lines up
+    [InlineData("4\t1\t1\t1\t1\t11\t3\tFalse")] // an iced jewel still lines up with a swap beside it
+    public void The_smallest_boards_a_swap_can_line_up_are_accepted(string text)
+    {
+        Assert.True(LevelFile.TryParse(text, out var level, out string error), error);
+        Assert.Null(level!.FindFault());
     }
 
     [Fact]
