@@ -24,14 +24,18 @@ public class BoardBuildTests
     [Fact]
     public void Frame_pieces_follow_the_open_neighbours_of_each_cell()
     {
-        // (0,1) is a hole with shown cells on its right and below.
+        // (0,3) is a hole with shown cells on its right and below. The row of four at the bottom, apart from the
+        // rest, is what makes the board one a level may have (a swap there can line up three); only the upper
+        // group's pieces are looked at.
         using var f = new BoardFixture(new[]
         {
-            ".#",
-            "##",
+            ".#..",
+            "##..",
+            "....",
+            "####",
         }, deal: false);
-        var pieces = FramePieces(f.Board);
-        Vector2 At(int x, int y, float dx, float dy) => new(MathF.Round(x * 0.59f + dx, 4), MathF.Round(y * 0.59f + dy, 4));
+        var pieces = FramePieces(f.Board).FindAll(p => p.At.Y > 0.59f);
+        Vector2 At(int x, int y, float dx, float dy) => new(MathF.Round(x * 0.59f + dx, 4), MathF.Round((y + 2) * 0.59f + dy, 4));
         var expected = new List<(int, Vector2)>
         {
             (0, At(0, 0, -0.3018f, 0.3018f)), (2, At(0, 0, -0.3018f, -0.3018f)), (10, At(0, 0, -0.325f, 0)), (9, At(0, 0, 0, 0.325f)), (11, At(0, 0, 0, -0.325f)),
