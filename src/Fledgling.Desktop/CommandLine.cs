@@ -33,6 +33,7 @@ internal sealed record DesktopOptions
     public int? AutoplaySwaps { get; init; }
     public bool CheckBoard { get; init; }
     public bool AdPlaceholders { get; init; }
+    public bool Stats { get; init; }
 }
 
 /// <summary>Either options or what is wrong with the command line.</summary>
@@ -67,6 +68,7 @@ internal static class CommandLine
           --autoplay-swaps N   as --autoplay, but it stops after N swaps
           --check-board        check the board after every frame of play and log what breaks
           --ad-placeholders    draw a labelled box where the banner and the interstitial would show
+          --stats              at exit, print frames, frame times, CPU per frame, peak memory and start-up time
           --help               this text
 
         In the game: drag a jewel onto a neighbour; Escape or Backspace goes back; F11 toggles full screen.
@@ -150,6 +152,10 @@ internal static class CommandLine
                 case "--ad-placeholders":
                     if (flagError != null) return Fail(flagError);
                     o = o with { AdPlaceholders = true };
+                    break;
+                case "--stats":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { Stats = true };
                     break;
                 case "--autoplay-swaps":
                     if (!TakeValue(out v, out err)) return Fail(err!);

@@ -21,13 +21,15 @@ internal sealed class DesktopWindow : IDisposable
     readonly RaylibRenderer renderer;
     readonly RaylibAudioBackend audio;
     readonly RaylibInput input;
+    readonly FrameStats? stats;
     GameHost? host;
     bool windowOpen;
 
     DesktopWindow(DesktopOptions options)
     {
         this.options = options;
-        renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
+        stats = options.Stats ? new FrameStats() : null;
+        renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders, Stats = stats };
         audio = new RaylibAudioBackend(options.Mute);
         input = new RaylibInput(area);
     }
@@ -36,7 +38,9 @@ internal sealed class DesktopWindow : IDisposable
     public static int Run(DesktopOptions options)
     {
         using var window = new DesktopWindow(options);
-        return window.RunGame();
+        int code = window.RunGame();
+        if (window.stats != null) Console.WriteLine(window.stats.Report());
+        return code;
     }
 
     int RunGame()

@@ -39,6 +39,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public ScreenshotPlan? Screenshot { get; set; }
     /// <summary>Draws where the ad plugin's banner and interstitial would cover the game.</summary>
     public bool AdPlaceholders { get; init; }
+    /// <summary>Told of every frame shown, for --stats.</summary>
+    public FrameStats? Stats { get; init; }
 
     /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
     public void Load()
@@ -58,6 +60,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (Screenshot is { } plan && (captureForced || plan.IsDue(engine.FrameCount, engine.Clock.TimeExact))) Capture(plan);
         captureForced = false;
         Raylib.EndDrawing();
+        Stats?.FrameShown();
     }
 
     /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
