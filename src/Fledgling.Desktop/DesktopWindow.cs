@@ -101,8 +101,9 @@ internal sealed class DesktopWindow : IDisposable
 
     void OpenWindow()
     {
-        // The probe measures the frame's own work, so nothing may wait for the display.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: under a software rasteriser it multiplies the fill, and the art's soft alpha edges
+        // already keep sprites smooth. The probe measures the frame's own work, so nothing may wait for the display.
+        var flags = ConfigFlags.ResizableWindow;
         bool measuring = options.PerfProbe || options.PerfCascade;
         if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
