@@ -68,7 +68,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
         // Texts are mostly drawn at a third to half the loaded size: mipmaps keep them smooth.
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        SpriteTextures.SampleNearestMip(font.Texture);
         return true;
     }
 

@@ -79,9 +79,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var texture = Raylib.LoadTextureFromImage(image);
-                // Sprites are usually drawn at about half their atlas size: mipmaps avoid shimmering.
+                // Sprites drawn smaller than their atlas size (particles, shrinking pieces) take the nearer mip level.
                 Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                SampleNearestMip(texture);
                 pages.Add(texture);
             }
         }
@@ -92,6 +92,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
         return requests.Count;
+    }
+
+    const int MinFilter = 0x2801;
+
+    /// <summary>
+    /// Bilinear within the nearest mip level: the software rasteriser pays for every texel read, and blending two
+    /// levels (trilinear) reads twice as many for a difference no one sees.
+    /// </summary>
+    public static void SampleNearestMip(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
     }
 
     /// <summary>Where a sprite's pixels are; a sprite the atlas lacks is reported once and drawn as missing.</summary>
