@@ -67,6 +67,9 @@ internal sealed class DesktopWindow : IDisposable
         }
         Log.Info("seed " + seed);
 
+        // The sound is written while the window opens and the art is drawn.
+        Audio.AudioBank.Prepare();
+        renderer.Prepare(options.WindowWidth, options.WindowHeight);
         OpenWindow();
         renderer.Load();
         audio.Open();

@@ -42,7 +42,14 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Told of every frame shown, for --stats.</summary>
     public FrameStats? Stats { get; init; }
 
-    /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
+    /// <summary>Starts drawing the art for a window of this size and looking for the fonts, before the window opens.</summary>
+    public void Prepare(int windowWidth, int windowHeight)
+    {
+        sprites.Start(Fitting.ArtScale.For(windowWidth, windowHeight));
+        fonts.Locate();
+    }
+
+    /// <summary>Uploads the loading screen's art and loads the fonts; needs the window (and its GL context).</summary>
     public void Load()
     {
         sprites.Load();
@@ -51,6 +58,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(RenderWorld world)
     {
+        // Art drawn meanwhile is uploaded before anything asks for it.
+        sprites.Update(Fitting.ArtScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide
         // window shows one colour around the column and the clear is the only draw they cost.

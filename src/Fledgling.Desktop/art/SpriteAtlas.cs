@@ -3,26 +3,47 @@ using SkiaSharp;
 
 namespace Fledgling.Desktop.Art;
 
-/// <summary>One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first.</summary>
-public sealed class AtlasPage
+/// <summary>
+/// One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first. The pixels live outside the managed
+/// heap, so that once a page is uploaded and disposed its memory goes back to the system at once.
+/// </summary>
+public sealed unsafe class AtlasPage : IDisposable
 {
+    byte* pixels;
+
     internal AtlasPage(int width, int height)
     {
         Width = width;
         Height = height;
-        Rgba = new byte[width * height * 4];
+        Length = width * height * 4;
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)Length);
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public int Length { get; }
+
+    /// <summary>The pixels; valid until the page is disposed.</summary>
+    public byte* Pointer => pixels != null ? pixels : throw new ObjectDisposedException(nameof(AtlasPage));
+
+    public Span<byte> Rgba => new(Pointer, Length);
+
+    public void Dispose()
+    {
+        if (pixels == null) return;
+        NativeMemory.Free(pixels);
+        pixels = null;
+        GC.SuppressFinalize(this);
+    }
+
+    ~AtlasPage() => Dispose();
 }
 
 /// <summary>
 /// Draws a set of sprites at a given scale and packs them into one or more pages,
 /// ready to be uploaded as textures.
 /// </summary>
-public sealed class SpriteAtlas
+public sealed class SpriteAtlas : IDisposable
 {
     public const int MaxPageSize = 4096;
 
@@ -47,6 +68,12 @@ public sealed class SpriteAtlas
     public IReadOnlyList<string> MissingNames { get; }
 
     public bool TryGetRegion(string name, out AtlasRegion region) => regions.TryGetValue(name, out region);
+
+    /// <summary>Frees the pages' pixels (once uploaded, or when no longer wanted).</summary>
+    public void Dispose()
+    {
+        foreach (var page in Pages) page.Dispose();
+    }
 
     private sealed record Slot(string Name, int DesignW, int DesignH, int PixelW, int PixelH)
     {
@@ -152,11 +179,9 @@ public sealed class SpriteAtlas
         return pages;
     }
 
-    private static void Draw(List<Slot> slots, AtlasPage[] pages)
+    private static unsafe void Draw(List<Slot> slots, AtlasPage[] pages)
     {
         if (slots.Count == 0) return;
-        var handles = pages.Select(p => GCHandle.Alloc(p.Rgba, GCHandleType.Pinned)).ToArray();
-        try
         {
             // Biggest sprites first so the workers finish together.
             var work = slots.OrderByDescending(s => (long)s.PixelW * s.PixelH).ToArray();
@@ -176,7 +201,7 @@ public sealed class SpriteAtlas
                         var page = pages[s.Page];
                         var surface = surfaces[s.Page] ??= SKSurface.Create(
                             new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul),
-                            handles[s.Page].AddrOfPinnedObject(), page.Width * 4)
+                            (IntPtr)page.Pointer, page.Width * 4)
                             ?? throw new InvalidOperationException("Could not draw into the atlas page.");
                         DrawSlot(surface.Canvas, s);
                         surface.Flush();
@@ -188,10 +213,6 @@ public sealed class SpriteAtlas
                     foreach (var sf in surfaces) sf?.Dispose();
                 }
             });
-        }
-        finally
-        {
-            foreach (var h in handles) h.Free();
         }
     }
 
@@ -232,7 +253,7 @@ public sealed class SpriteAtlas
         var clear = new List<int>();
         for (int y = 0; y < h; y++)
         {
-            var row = px.AsSpan((s.Y + y) * stride + s.X * 4, w * 4);
+            var row = px.Slice((s.Y + y) * stride + s.X * 4, w * 4);
             for (int x = 0; x < w; x++)
             {
                 if (row[x * 4 + 3] != 0) coloured[y * w + x] = true;
