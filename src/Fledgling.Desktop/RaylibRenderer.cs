@@ -33,6 +33,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     // The world clip the scissor shows now; none means the whole game area.
     bool clipOn;
     WorldRect clipNow;
+    // Blending is off while opaque pictures draw; switching ends Raylib's batch, so it changes only where needed.
+    bool opaqueNow;
 
     public RaylibRenderer(GameArea area) => this.area = area;
 
@@ -111,6 +113,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var ui = world.UiQueue;
         for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
         if (AdPlaceholders) DrawAdPlaceholders();
+        Opaque(false);
         Raylib.EndScissorMode();
     }
 
@@ -126,6 +129,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// </summary>
     void DrawAdPlaceholders()
     {
+        Opaque(false);
         var white = new RColor(255, 255, 255, 230);
         if (AdPluginStandIn.BannerVisible)
         {
@@ -201,6 +205,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     void DrawSpriteQuad(Sprite sprite, Rectangle dest, Vector2 origin, float rotation, bool flipX, bool flipY, RColor tint)
     {
         var slot = sprites.Get(sprite);
+        Opaque(DrawsOpaque(slot, rotation, tint));
         if (slot.Missing)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
@@ -210,6 +215,23 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);
+    }
+
+    /// <summary>
+    /// A big opaque picture, upright and untinted in alpha (a backdrop, a map tile) covers what is under it: the
+    /// rasteriser need not read what it covers. Small ones keep blending, as their soft edges come from sampling
+    /// the clear border around them in the atlas.
+    /// </summary>
+    static bool DrawsOpaque(SpriteTextures.Slot slot, float rotation, RColor tint) =>
+        slot.Opaque && tint.A == 255 && rotation == 0f && slot.Source.Width >= 64f && slot.Source.Height >= 64f;
+
+    void Opaque(bool on)
+    {
+        if (on == opaqueNow) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        opaqueNow = on;
     }
 
     void DrawParticles(ParticleEmitter emitter)
@@ -227,7 +249,11 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Vector2 at = WorldToWindow(p.Position);
             var dest = new Rectangle(at.X, at.Y, w, h);
             var origin = new Vector2(w * 0.5f, h * 0.5f);
-            if (sprite == null) Raylib.DrawRectanglePro(dest, origin, -p.Rotation, ToRaylib(c));
+            if (sprite == null)
+            {
+                Opaque(false);
+                Raylib.DrawRectanglePro(dest, origin, -p.Rotation, ToRaylib(c));
+            }
             else DrawSpriteQuad(sprite, dest, origin, -p.Rotation, false, false, ToRaylib(c));
         }
     }
@@ -239,6 +265,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         float fontPx = mesh.CharacterSize * ppu * MathF.Abs(t.LossyScale.Y);
         if (fontPx < 1f) return;
         Vector2 at = WorldToWindow(t.Position);
+        Opaque(false);
         // The anchor names the point of the text that sits on the object: a box of no size there.
         DrawText(mesh.Text, mesh.Bold, fontPx, at, -t.WorldRotationZ, at.X, at.Y, 0f, 0f, mesh.Anchor,
             ToRaylib(mesh.Color), default, hasOutline: false);
@@ -251,6 +278,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Vector2 size = e.ScaledSize * uiScale;
         var at = new Vector2(centreX + c.X * uiScale, centreY - c.Y * uiScale);
         float rotation = -e.Transform.WorldRotationZ;
+        // Only a whole opaque image may draw without blending (it says so itself).
+        if (e is not UIImage) Opaque(false);
         switch (e)
         {
             case UIImage image:
@@ -275,6 +304,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var sprite = image.ActiveSprite;
         var slot = sprite != null ? sprites.Get(sprite) : SpriteTextures.Slot.MissingSlot;
         var method = fill >= 1f ? FillMethod.Horizontal : image.FillMethod;
+        Opaque(fill >= 1f && sprite != null && DrawsOpaque(slot, rotation, tint));
         if (method == FillMethod.Radial360 && sprite != null && !slot.Missing)
         {
             DrawRadial(slot, at, size, fill, rotation, tint);

@@ -20,12 +20,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public readonly Texture2D Texture;
         public readonly Rectangle Source;
         public readonly bool Missing;
+        /// <summary>Every pixel of the sprite is fully opaque: it can be drawn without blending.</summary>
+        public readonly bool Opaque;
 
-        public Slot(Texture2D texture, Rectangle source)
+        public Slot(Texture2D texture, Rectangle source, bool opaque)
         {
             Texture = texture;
             Source = source;
             Missing = false;
+            Opaque = opaque;
         }
 
         Slot(bool missing)
@@ -33,6 +36,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Texture = default;
             Source = default;
             Missing = missing;
+            Opaque = false;
         }
 
         public static Slot MissingSlot => new(true);
@@ -58,6 +62,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<string, AtlasRegion> regions = new(256, StringComparer.Ordinal);
     // Names whose pixels are still being drawn: asking for one waits for them.
     readonly HashSet<string> coming = new(StringComparer.Ordinal);
+    readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
     bool collect;
 
@@ -154,6 +159,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             foreach (var texture in pages) Raylib.UnloadTexture(texture);
             pages.Clear();
             regions.Clear();
+            opaque.Clear();
             Scale = drawn.Scale;
         }
 
@@ -204,8 +210,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         // Keep only where each sprite is, so the pixels can go once uploaded.
         foreach (var request in requests)
-            if (built.TryGetRegion(request.Name, out var region))
-                regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
+        {
+            if (!built.TryGetRegion(request.Name, out var region)) continue;
+            regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
+            if (built.IsOpaque(request.Name)) opaque.Add(request.Name);
+        }
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
         return requests.Count;
@@ -239,7 +248,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Apply();
         }
         if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
-            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height));
+            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name));
         else
         {
             // A name outside the catalogue has been reported where it was asked for.

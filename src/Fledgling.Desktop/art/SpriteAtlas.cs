@@ -69,6 +69,11 @@ public sealed class SpriteAtlas : IDisposable
 
     public bool TryGetRegion(string name, out AtlasRegion region) => regions.TryGetValue(name, out region);
 
+    private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
+
+    /// <summary>Whether every pixel of the sprite is fully opaque (it can be drawn without blending).</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name);
+
     /// <summary>Frees the pages' pixels (once uploaded, or when no longer wanted).</summary>
     public void Dispose()
     {
@@ -112,7 +117,10 @@ public sealed class SpriteAtlas : IDisposable
 
         var regions = new Dictionary<string, AtlasRegion>(slots.Count, StringComparer.Ordinal);
         foreach (var s in slots) regions[s.Name] = new AtlasRegion(s.Page, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH);
-        return new SpriteAtlas(scale, pages, regions, [.. missing]);
+        var atlas = new SpriteAtlas(scale, pages, regions, [.. missing]);
+        foreach (var s in slots)
+            if (AllOpaque(pages[s.Page], s)) atlas.opaque.Add(s.Name);
+        return atlas;
     }
 
     /// <summary>
@@ -214,6 +222,19 @@ public sealed class SpriteAtlas : IDisposable
                 }
             });
         }
+    }
+
+    private static bool AllOpaque(AtlasPage page, Slot s)
+    {
+        var px = page.Rgba;
+        int stride = page.Width * 4;
+        for (int y = 0; y < s.PixelH; y++)
+        {
+            var row = px.Slice((s.Y + Padding + y) * stride + (s.X + Padding) * 4, s.PixelW * 4);
+            for (int x = 3; x < row.Length; x += 4)
+                if (row[x] != 255) return false;
+        }
+        return true;
     }
 
     private static void DrawSlot(SKCanvas canvas, Slot s)
