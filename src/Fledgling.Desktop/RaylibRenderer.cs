@@ -30,6 +30,12 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     // This frame's mapping from world units to window pixels.
     float ppu, cameraX, cameraY, centreX, centreY, uiScale;
+    // The game area in the pixels of what is drawn into now: the window, or the still layer's texture.
+    int targetX, targetY;
+    // The still layer at the back of the world, kept drawn while its signature stays the same.
+    RenderTexture2D layer;
+    bool layerMade, layerDrawn;
+    int layerSignature;
     // The world clip the scissor shows now; none means the whole game area.
     bool clipOn;
     WorldRect clipNow;
@@ -88,9 +94,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         texts.NextFrame();
         // 2D needs no culling, and flips and fans may wind either way.
         Rlgl.DisableBackfaceCulling();
+        TargetWindow();
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        centreX = area.X + area.Width * 0.5f;
-        centreY = area.Y + area.Height * 0.5f;
 
         var camera = GameEngine.Current.MainCamera;
         bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
@@ -100,7 +105,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Vector3 at = camera.Transform.Position;
             cameraX = at.X;
             cameraY = at.Y;
-            foreach (ref readonly var item in world.WorldQueue)
+            int still = world.StaticCount;
+            if (still > 0) DrawStillLayer(world, still);
+            foreach (ref readonly var item in world.WorldQueue[still..])
             {
                 // A new scissor ends Raylib's batch, so it changes only where the clip does.
                 if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
@@ -115,6 +122,61 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (AdPlaceholders) DrawAdPlaceholders();
         Opaque(false);
         Raylib.EndScissorMode();
+    }
+
+    void TargetWindow()
+    {
+        targetX = area.X;
+        targetY = area.Y;
+        centreX = area.X + area.Width * 0.5f;
+        centreY = area.Y + area.Height * 0.5f;
+    }
+
+    /// <summary>
+    /// The backdrop and the board's cells: drawn into a texture of the game area's size only when something in
+    /// them changed (the board sliding in, a cell's ice, the camera), and copied onto the window without blending
+    /// otherwise, which costs the rasteriser one plain texel a pixel instead of every layer's blend.
+    /// </summary>
+    void DrawStillLayer(RenderWorld world, int count)
+    {
+        int signature = HashCode.Combine(world.StaticLayerSignature(), area.Width, area.Height, ppu, sprites.Generation);
+        if (!layerMade || layer.Texture.Width != area.Width || layer.Texture.Height != area.Height)
+        {
+            if (layerMade) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(area.Width, area.Height);
+            // Copied pixel for pixel.
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            layerMade = true;
+            layerDrawn = false;
+        }
+        if (!layerDrawn || signature != layerSignature)
+        {
+            Opaque(false);
+            Raylib.EndScissorMode();
+            Raylib.BeginTextureMode(layer);
+            Raylib.ClearBackground(BackdropColor());
+            targetX = targetY = 0;
+            centreX = area.Width * 0.5f;
+            centreY = area.Height * 0.5f;
+            Raylib.BeginScissorMode(0, 0, area.Width, area.Height);
+            foreach (ref readonly var item in world.WorldQueue[..count])
+            {
+                if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
+                DrawWorld(item.Renderer);
+            }
+            clipOn = false;
+            Opaque(false);
+            Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            TargetWindow();
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            layerSignature = signature;
+            layerDrawn = true;
+        }
+        Opaque(true);
+        // Render textures hold their rows bottom first.
+        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height),
+            Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
     }
 
     static RColor BackdropColor()
@@ -157,7 +219,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         clipNow = clip;
         if (!on)
         {
-            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            Raylib.BeginScissorMode(targetX, targetY, area.Width, area.Height);
             return;
         }
         // Rounded to the nearest pixel edge, as the rasteriser rounds a sprite's edge at the same place.
@@ -166,8 +228,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, area.X, area.X + area.Width));
-    int WindowY(float worldY) => (int)MathF.Round(Math.Clamp(centreY - (worldY - cameraY) * ppu, area.Y, area.Y + area.Height));
+    int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, targetX, targetX + area.Width));
+    int WindowY(float worldY) => (int)MathF.Round(Math.Clamp(centreY - (worldY - cameraY) * ppu, targetY, targetY + area.Height));
 
     Vector2 WorldToWindow(Vector3 p) => new(centreX + (p.X - cameraX) * ppu, centreY - (p.Y - cameraY) * ppu);
 
@@ -513,6 +575,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        if (layerMade) Raylib.UnloadRenderTexture(layer);
+        layerMade = false;
         sprites.Dispose();
         fonts.Dispose();
     }

@@ -66,6 +66,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     Task<Drawn>? pending;
     bool collect;
 
+    /// <summary>Counts the uploads: a picture drawn from the pages before may look different after one.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>The scale the art on the pages is drawn at (window pixels per design pixel).</summary>
     public float Scale { get; private set; }
 
@@ -186,6 +189,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
     int Upload(SpriteAtlas built, List<SpriteRequest> requests, NativeBuffer[]? levels)
     {
+        Generation++;
         int firstPage = pages.Count;
         for (int i = 0; i < built.Pages.Count; i++)
         {
