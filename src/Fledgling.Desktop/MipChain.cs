@@ -17,12 +17,21 @@ internal static class MipChain
         return total;
     }
 
+    /// <summary>The room past level 0 that the smaller levels take.</summary>
+    public static int Spare(int width, int height, int bytesPerPixel) => Size(width, height, bytesPerPixel) - width * height * bytesPerPixel;
+
     /// <summary>Level 0 (<paramref name="pixels"/>) and every smaller level, each a box filter of the one before.</summary>
     public static unsafe NativeBuffer Build(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel)
     {
         var chain = new NativeBuffer(Size(width, height, bytesPerPixel));
-        var all = chain.Span;
-        pixels[..(width * height * bytesPerPixel)].CopyTo(all);
+        pixels[..(width * height * bytesPerPixel)].CopyTo(chain.Span);
+        Fill(chain.Span, width, height, bytesPerPixel);
+        return chain;
+    }
+
+    /// <summary>Makes the smaller levels after level 0 in <paramref name="all"/>, which has room for them.</summary>
+    public static void Fill(Span<byte> all, int width, int height, int bytesPerPixel)
+    {
         int from = 0, w = width, h = height;
         for (int level = 1; level < Levels(width, height); level++)
         {
@@ -33,7 +42,6 @@ internal static class MipChain
             w = nw;
             h = nh;
         }
-        return chain;
     }
 
     static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh, int bpp)

@@ -54,8 +54,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     static bool IsBackdrop(string name) => name.StartsWith("map_tile_", StringComparison.Ordinal);
 
     /// <summary>Atlases drawn off the main thread, waiting for their upload.</summary>
-    sealed record Drawn(float Scale, bool Replaces, SpriteAtlas Sprites, List<SpriteRequest> SpriteRequests, NativeBuffer[]? SpriteLevels,
-        SpriteAtlas? Backdrops, List<SpriteRequest> BackdropRequests, NativeBuffer[]? BackdropLevels, long Started);
+    sealed record Drawn(float Scale, bool Replaces, SpriteAtlas Sprites, List<SpriteRequest> SpriteRequests, bool SpriteLevels,
+        SpriteAtlas? Backdrops, List<SpriteRequest> BackdropRequests, bool BackdropLevels, long Started);
 
     readonly List<Texture2D> pages = new();
     readonly Dictionary<Sprite, Slot> slots = new(256);
@@ -104,7 +104,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (first == null) return;
         var drawn = first.GetAwaiter().GetResult();
         first = null;
-        Upload(drawn.Sprites, drawn.SpriteRequests, null);
+        Upload(drawn.Sprites, drawn.SpriteRequests, false);
         Log.Info("art: the loading screen's " + drawn.SpriteRequests.Count + " sprites in "
             + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
     }
@@ -114,22 +114,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
         long started = Stopwatch.GetTimestamp();
         return Task.Run(() =>
         {
-            var atlas = SpriteAtlas.Build(sprites, scale);
-            var tiles = backdrops.Count > 0 ? SpriteAtlas.Build(backdrops, scale * BackdropShare) : null;
+            // Each page has room for its smaller levels after it, so they are made where they are uploaded from.
+            var atlas = SpriteAtlas.Build(sprites, scale, mipmaps ? (w, h) => MipChain.Spare(w, h, 4) : null);
+            if (mipmaps) Parallel.ForEach(atlas.Pages, page => MipChain.Fill(new Span<byte>(page.Pointer, page.Length + page.Spare), page.Width, page.Height, 4));
             // The map's tiles are shown at the size they are drawn: they need no smaller levels.
-            return new Drawn(scale, replaces, atlas, sprites, mipmaps ? Levels(atlas) : null, tiles, backdrops, null, started);
+            var tiles = backdrops.Count > 0 ? SpriteAtlas.Build(backdrops, scale * BackdropShare) : null;
+            return new Drawn(scale, replaces, atlas, sprites, mipmaps, tiles, backdrops, false, started);
         });
-    }
-
-    static NativeBuffer[] Levels(SpriteAtlas atlas)
-    {
-        var levels = new NativeBuffer[atlas.Pages.Count];
-        Parallel.For(0, levels.Length, i =>
-        {
-            var page = atlas.Pages[i];
-            levels[i] = MipChain.Build(page.Rgba, page.Width, page.Height, 4);
-        });
-        return levels;
     }
 
     /// <summary>
@@ -187,7 +178,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
-    int Upload(SpriteAtlas built, List<SpriteRequest> requests, NativeBuffer[]? levels)
+    int Upload(SpriteAtlas built, List<SpriteRequest> requests, bool levels)
     {
         Generation++;
         int firstPage = pages.Count;
@@ -197,11 +188,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 var image = new Image
                 {
-                    Data = levels != null ? levels[i].Pointer : page.Pointer,
+                    Data = page.Pointer,
                     Width = page.Width,
                     Height = page.Height,
                     // Sprites drawn smaller than their atlas size (particles, shrinking pieces) take the nearer level.
-                    Mipmaps = levels != null ? MipChain.Levels(page.Width, page.Height) : 1,
+                    Mipmaps = levels ? MipChain.Levels(page.Width, page.Height) : 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var texture = Raylib.LoadTextureFromImage(image);
@@ -209,7 +200,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 pages.Add(texture);
             }
             // The driver has its own copy now.
-            levels?[i].Dispose();
             page.Dispose();
         }
         // Keep only where each sprite is, so the pixels can go once uploaded.

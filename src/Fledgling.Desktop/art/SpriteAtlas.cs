@@ -11,17 +11,20 @@ public sealed unsafe class AtlasPage : IDisposable
 {
     byte* pixels;
 
-    internal AtlasPage(int width, int height)
+    internal AtlasPage(int width, int height, int spare)
     {
         Width = width;
         Height = height;
         Length = width * height * 4;
-        pixels = (byte*)NativeMemory.AllocZeroed((nuint)Length);
+        Spare = spare;
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)(Length + spare));
     }
 
     public int Width { get; }
     public int Height { get; }
     public int Length { get; }
+    /// <summary>Bytes past the pixels, for smaller copies of the page (mip levels) made in place.</summary>
+    public int Spare { get; }
 
     /// <summary>The pixels; valid until the page is disposed.</summary>
     public byte* Pointer => pixels != null ? pixels : throw new ObjectDisposedException(nameof(AtlasPage));
@@ -89,7 +92,8 @@ public sealed class SpriteAtlas : IDisposable
         public int Y;
     }
 
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale)
+    /// <param name="spare">The room to leave after each page's pixels, from its width and height.</param>
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale, Func<int, int, int>? spare = null)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         if (!(scale > 0) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be a positive number.");
@@ -112,7 +116,7 @@ public sealed class SpriteAtlas : IDisposable
             if (!SpriteArt.IsKnown(s.Name)) missing.Add(s.Name);
         }
 
-        var pages = Pack(slots);
+        var pages = Pack(slots, spare);
         Draw(slots, pages);
 
         var regions = new Dictionary<string, AtlasRegion>(slots.Count, StringComparer.Ordinal);
@@ -127,7 +131,7 @@ public sealed class SpriteAtlas : IDisposable
     /// Shelf packing, tallest first. Tries a few page widths and keeps the one that needs the
     /// fewest pages and the least area, which also keeps pages roughly square.
     /// </summary>
-    private static AtlasPage[] Pack(List<Slot> slots)
+    private static AtlasPage[] Pack(List<Slot> slots, Func<int, int, int>? spare)
     {
         if (slots.Count == 0) return [];
         var order = slots
@@ -152,7 +156,7 @@ public sealed class SpriteAtlas : IDisposable
             if (width == MaxPageSize) break;
         }
         var final = Shelve(order, best!.Value.Width, place: true);
-        return [.. final.Select(p => new AtlasPage(p.W, p.H))];
+        return [.. final.Select(p => new AtlasPage(p.W, p.H, spare?.Invoke(p.W, p.H) ?? 0))];
     }
 
     private static List<(int W, int H)> Shelve(Slot[] order, int width, bool place)
@@ -266,55 +270,65 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     private static void Bleed(AtlasPage page, Slot s)
     {
+        const byte Drawn = 255;
         const int rings = 3;
         var px = page.Rgba;
         int stride = page.Width * 4;
         int w = s.CellW, h = s.CellH;
-        var coloured = new bool[w * h];
-        var clear = new List<int>();
-        for (int y = 0; y < h; y++)
+        // Per pixel: 0 still clear, 1 to 3 the ring that coloured it, 255 drawn. Rented, so drawing a page of
+        // big sprites on eight threads does not fill the large object heap with garbage.
+        var state = System.Buffers.ArrayPool<byte>.Shared.Rent(w * h);
+        try
         {
-            var row = px.Slice((s.Y + y) * stride + s.X * 4, w * 4);
-            for (int x = 0; x < w; x++)
+            bool anyClear = false;
+            for (int y = 0; y < h; y++)
             {
-                if (row[x * 4 + 3] != 0) coloured[y * w + x] = true;
-                else clear.Add(y * w + x);
-            }
-        }
-
-        var found = new List<(int Cell, byte R, byte G, byte B)>();
-        for (int ring = 0; ring < rings && clear.Count > 0; ring++)
-        {
-            found.Clear();
-            foreach (int cell in clear)
-            {
-                int x = cell % w, y = cell / w;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                var row = px.Slice((s.Y + y) * stride + s.X * 4, w * 4);
+                for (int x = 0; x < w; x++)
                 {
-                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                    bool drawn = row[x * 4 + 3] != 0;
+                    state[y * w + x] = drawn ? Drawn : (byte)0;
+                    anyClear |= !drawn;
+                }
+            }
+            for (int ring = 1; ring <= rings && anyClear; ring++)
+            {
+                bool grew = false;
+                for (int y = 0; y < h; y++)
+                {
+                    for (int x = 0; x < w; x++)
                     {
-                        if (!coloured[ny * w + nx]) continue;
-                        int j = (s.Y + ny) * stride + (s.X + nx) * 4;
-                        r += px[j];
-                        g += px[j + 1];
-                        b += px[j + 2];
-                        n++;
+                        if (state[y * w + x] != 0) continue;
+                        int r = 0, g = 0, b = 0, n = 0;
+                        for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                        {
+                            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                            {
+                                // Each ring grows only from the rings before it.
+                                byte k = state[ny * w + nx];
+                                if (k == 0 || k == ring) continue;
+                                int j = (s.Y + ny) * stride + (s.X + nx) * 4;
+                                r += px[j];
+                                g += px[j + 1];
+                                b += px[j + 2];
+                                n++;
+                            }
+                        }
+                        if (n == 0) continue;
+                        int i = (s.Y + y) * stride + (s.X + x) * 4;
+                        px[i] = (byte)(r / n);
+                        px[i + 1] = (byte)(g / n);
+                        px[i + 2] = (byte)(b / n);
+                        state[y * w + x] = (byte)ring;
+                        grew = true;
                     }
                 }
-                if (n > 0) found.Add((cell, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                if (!grew) return;
             }
-            if (found.Count == 0) return;
-            // Applied after the scan, so each ring only grows from the ring before it.
-            foreach (var (cell, r, g, b) in found)
-            {
-                int i = (s.Y + cell / w) * stride + (s.X + cell % w) * 4;
-                px[i] = r;
-                px[i + 1] = g;
-                px[i + 2] = b;
-                coloured[cell] = true;
-            }
-            clear.RemoveAll(c => coloured[c]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(state);
         }
     }
 }
