@@ -48,9 +48,9 @@ internal sealed class FrameStats
         Array.Clear(histogram);
         counted = 0;
         countFrom = now;
+        using (var process = Process.GetCurrentProcess()) cpuFrom = process.TotalProcessorTime;
+        // Read last, so that asking for the process's times is not counted as the frames' allocation.
         allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
-        using var process = Process.GetCurrentProcess();
-        cpuFrom = process.TotalProcessorTime;
     }
 
     static double SinceProcessStart()
@@ -61,6 +61,7 @@ internal sealed class FrameStats
 
     public string Report()
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
         var inv = CultureInfo.InvariantCulture;
         using var process = Process.GetCurrentProcess();
         double peak = process.PeakWorkingSet64 / (1024.0 * 1024.0);
@@ -68,7 +69,6 @@ internal sealed class FrameStats
             return string.Format(inv, "stats: {0} frames, peak resident {1:0} MiB, start to first frame {2:0.000} s", drawn, peak, startToFirstFrame);
         double wall = Stopwatch.GetElapsedTime(countFrom, lastFrame).TotalSeconds;
         double cpu = (process.TotalProcessorTime - cpuFrom).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
         return string.Format(inv,
             "stats: {0} frames ({1} counted, the first {2} left out), {3:0.0} fps, frame time p50 {4:0.00} ms p99 {5:0.00} ms, "
             + "process CPU {6:0.00} ms per frame ({7:0.00} cores), peak resident {8:0} MiB, allocated {9:0} B per frame, start to first frame {10:0.000} s",

@@ -64,7 +64,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly HashSet<string> coming = new(StringComparer.Ordinal);
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
-    bool collect;
+    bool trim;
 
     /// <summary>Counts the uploads: a picture drawn from the pages before may look different after one.</summary>
     public int Generation { get; private set; }
@@ -76,7 +76,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>
     /// Starts drawing the art at a scale, before there is a window: the loading screen's sprites first, then the
-    /// rest beside them.
+    /// rest once they are done.
     /// </summary>
     public void Start(float scale)
     {
@@ -129,7 +129,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void Update(float wantedScale)
     {
-        if (collect) GiveBackPixels();
+        if (trim) GiveBackPixels();
         if (pending is { IsCompleted: true }) Apply();
         if (pending == null && Fitting.ArtScale.NeedsRedraw(Scale, wantedScale))
         {
@@ -164,7 +164,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         coming.Clear();
         Log.Info("art: " + count + " sprites at " + drawn.Scale + " times their design size, " + pages.Count + " atlas pages, in "
             + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
-        collect = true;
+        trim = true;
     }
 
     /// <summary>
@@ -173,8 +173,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     void GiveBackPixels()
     {
-        collect = false;
-        if (OperatingSystem.IsLinux()) malloc_trim(0);
+        trim = false;
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: its allocator keeps it */ }
     }
 
     /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
