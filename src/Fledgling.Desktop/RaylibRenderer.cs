@@ -174,10 +174,31 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             layerDrawn = true;
         }
         Opaque(true);
+        if (!copyTried)
+        {
+            copyTried = true;
+            var shader = Raylib.LoadShaderFromMemory(null!, CopyFragment);
+            if (Raylib.IsShaderValid(shader)) copyShader = shader;
+        }
+        // A shader that only samples lets the software rasteriser copy the texels on its fast path.
+        if (copyShader is { } copy) Raylib.BeginShaderMode(copy);
         // Render textures hold their rows bottom first.
         Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height),
             Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        if (copyShader != null) Raylib.EndShaderMode();
     }
+
+    Shader? copyShader;
+    bool copyTried;
+
+    const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
 
     static RColor BackdropColor()
     {
@@ -577,6 +598,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         if (layerMade) Raylib.UnloadRenderTexture(layer);
         layerMade = false;
+        if (copyShader is { } copy) Raylib.UnloadShader(copy);
+        copyShader = null;
         sprites.Dispose();
         fonts.Dispose();
     }
