@@ -23,6 +23,8 @@ if [ "$build" = 1 ]; then dotnet build src/Fledgling.Desktop -c Release -v q -no
 app=$(ls -d src/Fledgling.Desktop/bin/Release/net*/*/Fledgling.Desktop 2>/dev/null | head -n 1)
 [ -x "$app" ] || { echo "no Release build of the desktop" >&2; exit 1; }
 
+# Other work on the machine moves every figure: say how busy it was.
+load_before=$(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null || echo "?")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -66,7 +68,7 @@ if [ "$cascade" = 1 ]; then
     line=$(run 1 --window "$size" --perf-cascade)
     echo "cascade $size, one GL thread: $line" >&2
     c50[$size]=$(echo "$line" | sed -nE 's/.*p50=([0-9.]+)ms.*/\1/p')
-    c99[$size]=$(echo "$line" | sed -nE 's/.*p99=([0-9.]+)ms.*/\1/p')
+    c99[$size]=$(echo "$line" | sed -nE 's/.*frame time p50=[0-9.]+ms p99=([0-9.]+)ms.*/\1/p')
     ccpu[$size]=$(echo "$line" | sed -nE 's/.*process CPU=([0-9.]+)ms.*/\1/p')
     cfps[$size]=$(echo "$line" | sed -nE 's/.*fps=([0-9.]+).*/\1/p')
   done
@@ -84,3 +86,5 @@ echo "| start to first drawn frame (three runs) | ${first[480x854]} s | ${first[
 if [ "$cascade" = 1 ]; then
   echo "| full-board cascade, \`LP_NUM_THREADS=1\`, uncapped: frame time p50 / p99, process CPU per frame | ${c50[480x854]} / ${c99[480x854]} ms, ${ccpu[480x854]} ms (${cfps[480x854]} fps) | ${c50[1920x1080]} / ${c99[1920x1080]} ms, ${ccpu[1920x1080]} ms (${cfps[1920x1080]} fps) |"
 fi
+echo
+echo "load average before: $load_before; after: $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null || echo "?")"
