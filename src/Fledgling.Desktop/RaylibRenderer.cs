@@ -180,7 +180,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             var shader = Raylib.LoadShaderFromMemory(null!, CopyFragment);
             if (Raylib.IsShaderValid(shader)) copyShader = shader;
         }
-        // A shader that only samples lets the software rasteriser copy the texels on its fast path.
+        // A shader that only samples: the software rasteriser copies the layer faster than with Raylib's, which
+        // multiplies every texel by two colours.
         if (copyShader is { } copy) Raylib.BeginShaderMode(copy);
         // Render textures hold their rows bottom first.
         Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height),
