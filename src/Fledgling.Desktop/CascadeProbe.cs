@@ -41,8 +41,8 @@ internal static class CascadeProbe
         var t = FrameTimes.Measure(stepFrame, MeasuredFrames);
         if (t.Frames == 0) return "perf: window closed before the cascade";
         return string.Format(CultureInfo.InvariantCulture,
-            "perf-cascade: {0} powers set off, {1} frames, p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} allocated={6:0} B per frame (the first of {9} cascades before it: p99={7:0.00}ms, {8:0} B per frame)",
-            powers, t.Frames, t.P50, t.P99, t.Worst, t.FramesPerSecond, t.AllocatedPerFrame, first.P99, first.AllocatedPerFrame, WarmCascades);
+            "perf-cascade: {0} powers set off, {1} frames, frame time p50={2:0.00}ms p99={3:0.00}ms max={4:0.00}ms fps={5:0} process CPU={10:0.00}ms per frame allocated={6:0} B per frame (the first of {9} cascades before it: p99={7:0.00}ms, {8:0} B per frame)",
+            powers, t.Frames, t.P50, t.P99, t.Worst, t.FramesPerSecond, t.AllocatedPerFrame, first.P99, first.AllocatedPerFrame, WarmCascades, t.CpuPerFrame);
     }
 
     static bool Until(Func<bool> stepFrame, Func<bool> done, int maxFrames)

@@ -40,6 +40,7 @@ internal sealed record DesktopOptions
     public double? Speed { get; init; }
     /// <summary>With --replay: play it without a window and say whether it ends as recorded.</summary>
     public bool Headless { get; init; }
+    public bool Stats { get; init; }
 }
 
 /// <summary>Either options or what is wrong with the command line.</summary>
@@ -78,6 +79,7 @@ internal static class CommandLine
           --replay FILE        play a replay back in the window, then say whether it ended as recorded
           --speed N            with --replay: play at N times real time (e.g. 4, or 0.5)
           --headless           with --replay: no window, as fast as it goes
+          --stats              at exit, print frames, frame times, CPU per frame, peak memory and start-up time
           --help               this text
 
         In the game: drag a jewel onto a neighbour, or move the cursor with the arrows, pick with Space or
@@ -182,6 +184,10 @@ internal static class CommandLine
                     if (!double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double speed) || !(speed > 0) || speed > 64)
                         return Fail("--speed wants a factor above 0 and up to 64 (e.g. 4 or 0.5), not \"" + v + "\"");
                     o = o with { Speed = speed };
+                    break;
+                case "--stats":
+                    if (flagError != null) return Fail(flagError);
+                    o = o with { Stats = true };
                     break;
                 case "--autoplay-swaps":
                     if (!TakeValue(out v, out err)) return Fail(err!);

@@ -35,6 +35,7 @@ internal sealed class DesktopWindow : IDisposable
     string? dataDir;
     WindowPlacement? placementRead;
     WindowPlacement placement;
+    readonly FrameStats? stats;
     GameHost? host;
     bool windowOpen;
 
@@ -42,7 +43,8 @@ internal sealed class DesktopWindow : IDisposable
     {
         this.options = options;
         this.replay = replay;
-        renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders };
+        stats = options.Stats ? new FrameStats() : null;
+        renderer = new RaylibRenderer(area) { AdPlaceholders = options.AdPlaceholders, Stats = stats };
         audio = new RaylibAudioBackend(options.Mute);
     }
 
@@ -50,7 +52,9 @@ internal sealed class DesktopWindow : IDisposable
     public static int Run(DesktopOptions options, Replay? replay = null)
     {
         using var window = new DesktopWindow(options, replay);
-        return window.RunGame();
+        int code = window.RunGame();
+        if (window.stats != null) Console.WriteLine(window.stats.Report());
+        return code;
     }
 
     int RunGame()
@@ -87,6 +91,10 @@ internal sealed class DesktopWindow : IDisposable
         keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade
             && replay == null && dataDir != null;
         if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir!, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
+        // The sound is written while the window opens and the art is drawn.
+        Audio.AudioBank.Prepare();
+        var (startWidth, startHeight) = StartSize();
+        renderer.Prepare(startWidth, startHeight);
         OpenWindow();
         renderer.Load();
         audio.Open();
@@ -138,17 +146,21 @@ internal sealed class DesktopWindow : IDisposable
     int WindowWidth => replay is { WindowWidth: > 0 } r && !options.WindowGiven ? r.WindowWidth : options.WindowWidth;
     int WindowHeight => replay is { WindowHeight: > 0 } r && !options.WindowGiven ? r.WindowHeight : options.WindowHeight;
 
+    // The command line (and a replay's recorded size) wins over what the last run kept.
+    (int Width, int Height) StartSize() =>
+        placementRead is { } kept && !options.WindowGiven ? (kept.Width, kept.Height) : (WindowWidth, WindowHeight);
+
     void OpenWindow()
     {
-        // The probe measures the frame's own work, so nothing may wait for the display.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: under a software rasteriser it multiplies the fill, and the art's soft alpha edges
+        // already keep sprites smooth. The probe measures the frame's own work, so nothing may wait for the display.
+        var flags = ConfigFlags.ResizableWindow;
         bool measuring = options.PerfProbe || options.PerfCascade;
         if (!measuring) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var kept = placementRead;
-        // The command line (and a replay's recorded size) wins over what the last run kept.
         bool useKeptSize = kept != null && !options.WindowGiven;
-        int width = useKeptSize ? kept!.Value.Width : WindowWidth, height = useKeptSize ? kept!.Value.Height : WindowHeight;
+        var (width, height) = StartSize();
         Raylib.InitWindow(width, height, Title);
         windowOpen = true;
         if (kept is { } k)

@@ -34,17 +34,72 @@ internal sealed unsafe class FontSet : IDisposable
         return [.. list];
     }
 
-    public void Load()
+    /// <summary>A font's glyphs rasterised and packed into an atlas image, waiting for its upload.</summary>
+    sealed class Rasterised
+    {
+        public required string Path;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Width, Height;
+        public PixelFormat Format;
+        public required NativeBuffer Levels;
+        public int Count;
+    }
+
+    Task<(Rasterised? Regular, Rasterised? Bold)>? prepared;
+
+    /// <summary>
+    /// Starts finding the font files (fontconfig runs as a process of its own) and rasterising their glyphs on
+    /// another thread, before the window opens; only the upload waits for the GL context.
+    /// </summary>
+    public void Locate() => prepared = Task.Run(() =>
     {
         int[] codepoints = Codepoints();
         string? regular = Find("DejaVu Sans", ["DejaVuSans.ttf"]);
         string? bold = Find("DejaVu Sans:bold", ["DejaVuSans-Bold.ttf"]);
-        if (regular != null && TryLoad(regular, codepoints, out var font))
+        var r = regular != null ? Rasterise(regular, codepoints) : null;
+        var b = r != null && bold != null && bold != regular ? Rasterise(bold, codepoints) : null;
+        return (r, b);
+    });
+
+    const int GlyphPadding = 4;
+
+    /// <summary>What Raylib's LoadFontEx does before it makes the texture; null when the file cannot be read.</summary>
+    static Rasterised? Rasterise(string path, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var glyphs = (GlyphInfo*)null;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        // Texts are mostly drawn at a third to half the loaded size: mip levels keep them smooth.
+        int bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        var levels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp);
+        var done = new Rasterised
+        {
+            Path = path, Glyphs = glyphs, Recs = recs, Width = atlas.Width, Height = atlas.Height, Format = atlas.Format, Levels = levels,
+            Count = codepoints.Length,
+        };
+        Raylib.UnloadImage(atlas);
+        return done;
+    }
+
+    public void Load()
+    {
+        if (prepared == null) Locate();
+        var (regular, bold) = prepared!.GetAwaiter().GetResult();
+        prepared = null;
+        if (regular != null && TryLoad(regular, out var font))
         {
             fonts[Regular] = font;
             owned[Regular] = true;
             SpacingFactor = 0f;
-            if (bold != null && bold != regular && TryLoad(bold, codepoints, out var boldFont))
+            if (bold != null && TryLoad(bold, out var boldFont))
             {
                 fonts[BoldSlot] = boldFont;
                 owned[BoldSlot] = true;
@@ -58,17 +113,27 @@ internal sealed unsafe class FontSet : IDisposable
         SpacingFactor = 0.1f;
     }
 
-    static bool TryLoad(string path, int[] codepoints, out Font font)
+    static bool TryLoad(Rasterised r, out Font font)
     {
-        font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = r.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = r.Glyphs,
+            Recs = r.Recs,
+        };
+        font.Texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = r.Levels.Pointer, Width = r.Width, Height = r.Height, Format = r.Format, Mipmaps = MipChain.Levels(r.Width, r.Height),
+        });
+        r.Levels.Dispose();
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.BaseSize == 0)
         {
-            Log.Error("could not load the font " + path);
+            Log.Error("could not load the font " + r.Path);
             return false;
         }
-        // Texts are mostly drawn at a third to half the loaded size: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        SpriteTextures.SampleNearestMip(font.Texture);
         return true;
     }
 

@@ -72,7 +72,8 @@ internal static class PerfProbe
         var inv = CultureInfo.InvariantCulture;
         Console.Error.WriteLine(string.Format(inv, "perf: {0} frames, {1} sprites, {2} labels, {3:0} bytes allocated per frame, rss now {4:0}MB",
             t.Frames, SpriteCount, LabelCount, t.AllocatedPerFrame, process.WorkingSet64 / MB));
-        return string.Format(inv, "perf: p50={0:0.00}ms p99={1:0.00}ms rss={2:0}MB fps={3:0}", t.P50, t.P99, rss, t.FramesPerSecond);
+        return string.Format(inv, "perf: frame time p50={0:0.00}ms p99={1:0.00}ms process CPU={4:0.00}ms per frame rss={2:0}MB fps={3:0}",
+            t.P50, t.P99, rss, t.FramesPerSecond, t.CpuPerFrame);
     }
 
     /// <summary>Moves and turns a probe sprite, bouncing it inside the view.</summary>

@@ -30,17 +30,34 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     // This frame's mapping from world units to window pixels.
     float ppu, cameraX, cameraY, centreX, centreY, uiScale;
+    // The game area in the pixels of what is drawn into now: the window, or the still layer's texture.
+    int targetX, targetY;
+    // The still layer at the back of the world, kept drawn while its signature stays the same.
+    RenderTexture2D layer;
+    bool layerMade, layerDrawn;
+    int layerSignature;
     // The world clip the scissor shows now; none means the whole game area.
     bool clipOn;
     WorldRect clipNow;
+    // Blending is off while opaque pictures draw; switching ends Raylib's batch, so it changes only where needed.
+    bool opaqueNow;
 
     public RaylibRenderer(GameArea area) => this.area = area;
 
     public ScreenshotPlan? Screenshot { get; set; }
     /// <summary>Draws where the ad plugin's banner and interstitial would cover the game.</summary>
     public bool AdPlaceholders { get; init; }
+    /// <summary>Told of every frame shown, for --stats.</summary>
+    public FrameStats? Stats { get; init; }
 
-    /// <summary>Builds the atlas and loads the fonts; needs the window (and its GL context).</summary>
+    /// <summary>Starts drawing the art for a window of this size and looking for the fonts, before the window opens.</summary>
+    public void Prepare(int windowWidth, int windowHeight)
+    {
+        sprites.Start(Fitting.ArtScale.For(windowWidth, windowHeight));
+        fonts.Locate();
+    }
+
+    /// <summary>Uploads the loading screen's art and loads the fonts; needs the window (and its GL context).</summary>
     public void Load()
     {
         sprites.Load();
@@ -52,6 +69,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(RenderWorld world)
     {
+        // Art drawn meanwhile is uploaded before anything asks for it.
+        sprites.Update(Fitting.ArtScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide
         // window shows one colour around the column and the clear is the only draw they cost.
@@ -61,6 +80,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (Screenshot is { } plan && (captureForced || plan.IsDue(engine.FrameCount, engine.Clock.TimeExact))) Capture(plan);
         captureForced = false;
         Raylib.EndDrawing();
+        Stats?.FrameShown();
     }
 
     /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
@@ -77,9 +97,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         texts.NextFrame();
         // 2D needs no culling, and flips and fans may wind either way.
         Rlgl.DisableBackfaceCulling();
+        TargetWindow();
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        centreX = area.X + area.Width * 0.5f;
-        centreY = area.Y + area.Height * 0.5f;
 
         var camera = GameEngine.Current.MainCamera;
         bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
@@ -89,7 +108,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Vector3 at = camera.Transform.Position;
             cameraX = at.X;
             cameraY = at.Y;
-            foreach (ref readonly var item in world.WorldQueue)
+            int still = world.StaticCount;
+            if (still > 0) DrawStillLayer(world, still);
+            foreach (ref readonly var item in world.WorldQueue[still..])
             {
                 // A new scissor ends Raylib's batch, so it changes only where the clip does.
                 if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
@@ -102,8 +123,86 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var ui = world.UiQueue;
         for (int i = 0; i < ui.Count; i++) DrawUi(ui[i]);
         if (AdPlaceholders) DrawAdPlaceholders();
+        Opaque(false);
         Raylib.EndScissorMode();
     }
+
+    void TargetWindow()
+    {
+        targetX = area.X;
+        targetY = area.Y;
+        centreX = area.X + area.Width * 0.5f;
+        centreY = area.Y + area.Height * 0.5f;
+    }
+
+    /// <summary>
+    /// The backdrop and the board's cells: drawn into a texture of the game area's size only when something in
+    /// them changed (the board sliding in, a cell's ice, the camera), and copied onto the window without blending
+    /// otherwise, which costs the rasteriser one plain texel a pixel instead of every layer's blend.
+    /// </summary>
+    void DrawStillLayer(RenderWorld world, int count)
+    {
+        int signature = HashCode.Combine(world.StaticLayerSignature(), area.Width, area.Height, ppu, sprites.Generation);
+        if (!layerMade || layer.Texture.Width != area.Width || layer.Texture.Height != area.Height)
+        {
+            if (layerMade) Raylib.UnloadRenderTexture(layer);
+            layer = Raylib.LoadRenderTexture(area.Width, area.Height);
+            // Copied pixel for pixel.
+            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+            layerMade = true;
+            layerDrawn = false;
+        }
+        if (!layerDrawn || signature != layerSignature)
+        {
+            Opaque(false);
+            Raylib.EndScissorMode();
+            Raylib.BeginTextureMode(layer);
+            Raylib.ClearBackground(BackdropColor());
+            targetX = targetY = 0;
+            centreX = area.Width * 0.5f;
+            centreY = area.Height * 0.5f;
+            Raylib.BeginScissorMode(0, 0, area.Width, area.Height);
+            foreach (ref readonly var item in world.WorldQueue[..count])
+            {
+                if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
+                DrawWorld(item.Renderer);
+            }
+            clipOn = false;
+            Opaque(false);
+            Raylib.EndScissorMode();
+            Raylib.EndTextureMode();
+            TargetWindow();
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            layerSignature = signature;
+            layerDrawn = true;
+        }
+        Opaque(true);
+        if (!copyTried)
+        {
+            copyTried = true;
+            var shader = Raylib.LoadShaderFromMemory(null!, CopyFragment);
+            if (Raylib.IsShaderValid(shader)) copyShader = shader;
+        }
+        // A shader that only samples: the software rasteriser copies the layer faster than with Raylib's, which
+        // multiplies every texel by two colours.
+        if (copyShader is { } copy) Raylib.BeginShaderMode(copy);
+        // Render textures hold their rows bottom first.
+        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height),
+            Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        if (copyShader != null) Raylib.EndShaderMode();
+    }
+
+    Shader? copyShader;
+    bool copyTried;
+
+    const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
 
     static RColor BackdropColor()
     {
@@ -117,6 +216,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// </summary>
     void DrawAdPlaceholders()
     {
+        Opaque(false);
         var white = new RColor(255, 255, 255, 230);
         if (AdPluginStandIn.BannerVisible)
         {
@@ -144,7 +244,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         clipNow = clip;
         if (!on)
         {
-            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            Raylib.BeginScissorMode(targetX, targetY, area.Width, area.Height);
             return;
         }
         // Rounded to the nearest pixel edge, as the rasteriser rounds a sprite's edge at the same place.
@@ -153,8 +253,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, area.X, area.X + area.Width));
-    int WindowY(float worldY) => (int)MathF.Round(Math.Clamp(centreY - (worldY - cameraY) * ppu, area.Y, area.Y + area.Height));
+    int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, targetX, targetX + area.Width));
+    int WindowY(float worldY) => (int)MathF.Round(Math.Clamp(centreY - (worldY - cameraY) * ppu, targetY, targetY + area.Height));
 
     Vector2 WorldToWindow(Vector3 p) => new(centreX + (p.X - cameraX) * ppu, centreY - (p.Y - cameraY) * ppu);
 
@@ -192,6 +292,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     void DrawSpriteQuad(Sprite sprite, Rectangle dest, Vector2 origin, float rotation, bool flipX, bool flipY, RColor tint)
     {
         var slot = sprites.Get(sprite);
+        Opaque(DrawsOpaque(slot, rotation, tint));
         if (slot.Missing)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
@@ -201,6 +302,23 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);
+    }
+
+    /// <summary>
+    /// A big opaque picture, upright and untinted in alpha (a backdrop, a map tile) covers what is under it: the
+    /// rasteriser need not read what it covers. Small ones keep blending, as their soft edges come from sampling
+    /// the clear border around them in the atlas.
+    /// </summary>
+    static bool DrawsOpaque(SpriteTextures.Slot slot, float rotation, RColor tint) =>
+        slot.Opaque && tint.A == 255 && rotation == 0f && slot.Source.Width >= 64f && slot.Source.Height >= 64f;
+
+    void Opaque(bool on)
+    {
+        if (on == opaqueNow) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+        opaqueNow = on;
     }
 
     void DrawParticles(ParticleEmitter emitter)
@@ -218,7 +336,11 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Vector2 at = WorldToWindow(p.Position);
             var dest = new Rectangle(at.X, at.Y, w, h);
             var origin = new Vector2(w * 0.5f, h * 0.5f);
-            if (sprite == null) Raylib.DrawRectanglePro(dest, origin, -p.Rotation, ToRaylib(c));
+            if (sprite == null)
+            {
+                Opaque(false);
+                Raylib.DrawRectanglePro(dest, origin, -p.Rotation, ToRaylib(c));
+            }
             else DrawSpriteQuad(sprite, dest, origin, -p.Rotation, false, false, ToRaylib(c));
         }
     }
@@ -230,6 +352,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         float fontPx = mesh.CharacterSize * ppu * MathF.Abs(t.LossyScale.Y);
         if (fontPx < 1f) return;
         Vector2 at = WorldToWindow(t.Position);
+        Opaque(false);
         // The anchor names the point of the text that sits on the object: a box of no size there.
         DrawText(mesh.Text, mesh.Bold, fontPx, at, -t.WorldRotationZ, at.X, at.Y, 0f, 0f, mesh.Anchor,
             ToRaylib(mesh.Color), default, hasOutline: false);
@@ -242,6 +365,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Vector2 size = e.ScaledSize * uiScale;
         var at = new Vector2(centreX + c.X * uiScale, centreY - c.Y * uiScale);
         float rotation = -e.Transform.WorldRotationZ;
+        // Only a whole opaque image may draw without blending (it says so itself).
+        if (e is not UIImage) Opaque(false);
         switch (e)
         {
             case UIImage image:
@@ -266,6 +391,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var sprite = image.ActiveSprite;
         var slot = sprite != null ? sprites.Get(sprite) : SpriteTextures.Slot.MissingSlot;
         var method = fill >= 1f ? FillMethod.Horizontal : image.FillMethod;
+        Opaque(fill >= 1f && sprite != null && DrawsOpaque(slot, rotation, tint));
         if (method == FillMethod.Radial360 && sprite != null && !slot.Missing)
         {
             DrawRadial(slot, at, size, fill, rotation, tint);
@@ -479,6 +605,10 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        if (layerMade) Raylib.UnloadRenderTexture(layer);
+        layerMade = false;
+        if (copyShader is { } copy) Raylib.UnloadShader(copy);
+        copyShader = null;
         sprites.Dispose();
         fonts.Dispose();
     }

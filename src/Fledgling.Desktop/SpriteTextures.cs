@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Fledgling.Desktop.Art;
 using Fledgling.Platform;
 using Raylib_cs;
@@ -6,25 +7,28 @@ using Raylib_cs;
 namespace Fledgling.Desktop;
 
 /// <summary>
-/// Every sprite of the catalogue drawn once by the art module into atlas pages, uploaded as textures.
-/// A sprite handle maps to its page and source rectangle, looked up once and then cached.
+/// Every sprite of the catalogue drawn once by the art module into atlas pages, uploaded as textures, at the
+/// size the window shows it (<see cref="Fitting.ArtScale"/>). The loading screen's few sprites are drawn first;
+/// the rest are drawn on other threads while the loading bar runs and uploaded at the start of a frame (GL stays
+/// on the main thread). After a large resize the whole set is drawn again in the background and swapped in when
+/// ready. A sprite handle maps to its page and source rectangle, looked up once and then cached.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    /// <summary>Art is drawn at twice its design size so it stays crisp when scaled up.</summary>
-    public const float ArtScale = 2f;
-
     public readonly struct Slot
     {
         public readonly Texture2D Texture;
         public readonly Rectangle Source;
         public readonly bool Missing;
+        /// <summary>Every pixel of the sprite is fully opaque: it can be drawn without blending.</summary>
+        public readonly bool Opaque;
 
-        public Slot(Texture2D texture, Rectangle source)
+        public Slot(Texture2D texture, Rectangle source, bool opaque)
         {
             Texture = texture;
             Source = source;
             Missing = false;
+            Opaque = opaque;
         }
 
         Slot(bool missing)
@@ -32,74 +36,215 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Texture = default;
             Source = default;
             Missing = missing;
+            Opaque = false;
         }
 
         public static Slot MissingSlot => new(true);
     }
 
-    readonly List<Texture2D> pages = new();
-    readonly Dictionary<Sprite, Slot> slots = new(128);
-    readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
+    /// <summary>What the loading screen shows: drawn before the first frame.</summary>
+    static readonly string[] FirstSprites = ["loading_bg", "title_logo", "loading_bar_frame", "loading_bar_fill"];
 
     /// <summary>
-    /// The map's landscape tiles are big and drawn at about three quarters of their design size: at their design
-    /// size in an atlas of their own they stay sharp and take a quarter of the memory.
+    /// The map's landscape tiles are big and drawn at about three quarters of their design size: at that size, in
+    /// an atlas of their own, they stay sharp and take half the memory.
     /// </summary>
-    public const float BackdropScale = 1f;
+    public const float BackdropShare = 0.75f;
 
     static bool IsBackdrop(string name) => name.StartsWith("map_tile_", StringComparison.Ordinal);
 
-    public void Load()
+    /// <summary>Atlases drawn off the main thread, waiting for their upload.</summary>
+    sealed record Drawn(float Scale, bool Replaces, SpriteAtlas Sprites, List<SpriteRequest> SpriteRequests, bool SpriteLevels,
+        SpriteAtlas? Backdrops, List<SpriteRequest> BackdropRequests, bool BackdropLevels, long Started);
+
+    readonly List<Texture2D> pages = new();
+    readonly Dictionary<Sprite, Slot> slots = new(256);
+    readonly Dictionary<string, AtlasRegion> regions = new(256, StringComparer.Ordinal);
+    // Names whose pixels are still being drawn: asking for one waits for them.
+    readonly HashSet<string> coming = new(StringComparer.Ordinal);
+    readonly HashSet<string> opaque = new(StringComparer.Ordinal);
+    Task<Drawn>? pending;
+    bool trim;
+
+    /// <summary>Counts the uploads: a picture drawn from the pages before may look different after one.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The scale the art on the pages is drawn at (window pixels per design pixel).</summary>
+    public float Scale { get; private set; }
+
+    Task<Drawn>? first;
+
+    /// <summary>
+    /// Starts drawing the art at a scale, before there is a window: the loading screen's sprites first, then the
+    /// rest once they are done.
+    /// </summary>
+    public void Start(float scale)
     {
-        var requests = new List<SpriteRequest>();
+        Scale = scale;
+        var firstSprites = new List<SpriteRequest>();
+        var rest = new List<SpriteRequest>();
         var backdrops = new List<SpriteRequest>();
         foreach (var entry in SpriteCatalog.All)
-            (IsBackdrop(entry.Key) ? backdrops : requests).Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
+        {
+            var request = new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H);
+            if (Array.IndexOf(FirstSprites, entry.Key) >= 0) firstSprites.Add(request);
+            else (IsBackdrop(entry.Key) ? backdrops : rest).Add(request);
+        }
+        foreach (var r in rest) coming.Add(r.Name);
+        foreach (var r in backdrops) coming.Add(r.Name);
+        // Shown at the size it is drawn: no mip levels to make.
+        first = Draw(scale, replaces: false, firstSprites, [], mipmaps: false);
+        // After the first, so that the loading screen's few have the machine to themselves.
+        pending = first.ContinueWith(_ => Draw(scale, replaces: false, rest, backdrops), TaskScheduler.Default).Unwrap();
+    }
+
+    /// <summary>Uploads the loading screen's sprites once drawn (needs the window and its GL context).</summary>
+    public void Load()
+    {
+        if (first == null) return;
+        var drawn = first.GetAwaiter().GetResult();
+        first = null;
+        Upload(drawn.Sprites, drawn.SpriteRequests, false);
+        Log.Info("art: the loading screen's " + drawn.SpriteRequests.Count + " sprites in "
+            + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
+    }
+
+    static Task<Drawn> Draw(float scale, bool replaces, List<SpriteRequest> sprites, List<SpriteRequest> backdrops, bool mipmaps = true)
+    {
         long started = Stopwatch.GetTimestamp();
-        int count = Upload(SpriteAtlas.Build(requests, ArtScale), requests);
-        if (backdrops.Count > 0) count += Upload(SpriteAtlas.Build(backdrops, BackdropScale), backdrops);
-        Log.Info("art: " + count + " sprites on " + pages.Count + " atlas pages in "
-            + (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds + " ms");
+        return Task.Run(() =>
+        {
+            // Each page has room for its smaller levels after it, so they are made where they are uploaded from.
+            var atlas = SpriteAtlas.Build(sprites, scale, mipmaps ? (w, h) => MipChain.Spare(w, h, 4) : null);
+            if (mipmaps) Parallel.ForEach(atlas.Pages, page => MipChain.Fill(new Span<byte>(page.Pointer, page.Length + page.Spare), page.Width, page.Height, 4));
+            // The map's tiles are shown at the size they are drawn: they need no smaller levels.
+            var tiles = backdrops.Count > 0 ? SpriteAtlas.Build(backdrops, scale * BackdropShare) : null;
+            return new Drawn(scale, replaces, atlas, sprites, mipmaps, tiles, backdrops, false, started);
+        });
+    }
+
+    /// <summary>
+    /// At the start of a frame: uploads art that has finished drawing, and starts drawing the whole set again when
+    /// the window wants a scale far enough from the current one.
+    /// </summary>
+    public void Update(float wantedScale)
+    {
+        if (trim) GiveBackPixels();
+        if (pending is { IsCompleted: true }) Apply();
+        if (pending == null && Fitting.ArtScale.NeedsRedraw(Scale, wantedScale))
+        {
+            var sprites = new List<SpriteRequest>();
+            var backdrops = new List<SpriteRequest>();
+            foreach (var entry in SpriteCatalog.All)
+                (IsBackdrop(entry.Key) ? backdrops : sprites).Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
+            Log.Info("art: drawing it again at " + wantedScale + " times its design size");
+            pending = Draw(wantedScale, replaces: true, sprites, backdrops);
+        }
+    }
+
+    /// <summary>Waits for the art being drawn (if any) and uploads it.</summary>
+    void Apply()
+    {
+        if (pending == null) return;
+        var drawn = pending.GetAwaiter().GetResult();
+        pending = null;
+        if (drawn.Replaces)
+        {
+            foreach (var texture in pages) Raylib.UnloadTexture(texture);
+            pages.Clear();
+            regions.Clear();
+            opaque.Clear();
+            Scale = drawn.Scale;
+        }
+
+        // Cached slots name the old pages or were asked for before their art came.
+        slots.Clear();
+        int count = Upload(drawn.Sprites, drawn.SpriteRequests, drawn.SpriteLevels);
+        if (drawn.Backdrops != null) count += Upload(drawn.Backdrops, drawn.BackdropRequests, drawn.BackdropLevels);
+        coming.Clear();
+        Log.Info("art: " + count + " sprites at " + drawn.Scale + " times their design size, " + pages.Count + " atlas pages, in "
+            + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
+        trim = true;
+    }
+
+    /// <summary>
+    /// The pages' pixels (tens of megabytes) are freed as they are uploaded; what the C allocator keeps of them
+    /// for later is given back to the system.
+    /// </summary>
+    void GiveBackPixels()
+    {
+        trim = false;
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: its allocator keeps it */ }
     }
 
     /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
-    int Upload(SpriteAtlas built, List<SpriteRequest> requests)
+    int Upload(SpriteAtlas built, List<SpriteRequest> requests, bool levels)
     {
+        Generation++;
         int firstPage = pages.Count;
-        foreach (var page in built.Pages)
+        for (int i = 0; i < built.Pages.Count; i++)
         {
-            fixed (byte* rgba = page.Rgba)
+            var page = built.Pages[i];
             {
                 var image = new Image
                 {
-                    Data = rgba,
+                    Data = page.Pointer,
                     Width = page.Width,
                     Height = page.Height,
-                    Mipmaps = 1,
+                    // Sprites drawn smaller than their atlas size (particles, shrinking pieces) take the nearer level.
+                    Mipmaps = levels ? MipChain.Levels(page.Width, page.Height) : 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var texture = Raylib.LoadTextureFromImage(image);
-                // Sprites are usually drawn at about half their atlas size: mipmaps avoid shimmering.
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                SampleNearestMip(texture);
                 pages.Add(texture);
             }
+            // The driver has its own copy now.
+            page.Dispose();
         }
-        // Keep only where each sprite is, so the pixels (tens of megabytes) can go once uploaded.
+        // Keep only where each sprite is, so the pixels can go once uploaded.
         foreach (var request in requests)
-            if (built.TryGetRegion(request.Name, out var region))
-                regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
+        {
+            if (!built.TryGetRegion(request.Name, out var region)) continue;
+            regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
+            if (built.IsOpaque(request.Name)) opaque.Add(request.Name);
+        }
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
         return requests.Count;
     }
 
-    /// <summary>Where a sprite's pixels are; a sprite the atlas lacks is reported once and drawn as missing.</summary>
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern int malloc_trim(nuint pad);
+
+    const int MinFilter = 0x2801;
+
+    /// <summary>
+    /// Bilinear within the nearest mip level: the software rasteriser pays for every texel read, and blending two
+    /// levels (trilinear) reads twice as many for a difference no one sees.
+    /// </summary>
+    public static void SampleNearestMip(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
+    }
+
+    /// <summary>
+    /// Where a sprite's pixels are; a sprite still being drawn is waited for (the loading bar normally outlasts the
+    /// drawing); a sprite the atlas lacks is reported once and drawn as missing.
+    /// </summary>
     public Slot Get(Sprite sprite)
     {
         if (slots.TryGetValue(sprite, out var slot)) return slot;
+        if (!regions.ContainsKey(sprite.Name) && coming.Contains(sprite.Name))
+        {
+            Log.Info("art: waiting for \"" + sprite.Name + "\"");
+            Apply();
+        }
         if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
-            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height));
+            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name));
         else
         {
             // A name outside the catalogue has been reported where it was asked for.
@@ -112,6 +257,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        // A drawing still running finishes on its own; its pixels are never uploaded.
+        pending = null;
         foreach (var texture in pages) Raylib.UnloadTexture(texture);
         pages.Clear();
         slots.Clear();

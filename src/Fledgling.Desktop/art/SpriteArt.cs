@@ -154,7 +154,7 @@ public static class SpriteArt
         Add("heart_big", 120, 108, HeartArt.DrawBig);
         Add("win_rays", 300, 300, PopupArt.DrawRays);
         Add("star_slot", 64, 64, PopupArt.DrawStarSlot);
-        for (int i = 0; i < MapLayout.TileCentres.Length; i++)
+        for (int i = 0; i < Fledgling.Progress.DataLoader.TileCentres.Length; i++)
         {
             int tile = i;
             Add($"map_tile_{tile}", 700, 800, (k, w, h) => MapTileArt.Draw(k, tile, w, h));

@@ -3,26 +3,50 @@ using SkiaSharp;
 
 namespace Fledgling.Desktop.Art;
 
-/// <summary>One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first.</summary>
-public sealed class AtlasPage
+/// <summary>
+/// One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first. The pixels live outside the managed
+/// heap, so that once a page is uploaded and disposed its memory goes back to the system at once.
+/// </summary>
+public sealed unsafe class AtlasPage : IDisposable
 {
-    internal AtlasPage(int width, int height)
+    byte* pixels;
+
+    internal AtlasPage(int width, int height, int spare)
     {
         Width = width;
         Height = height;
-        Rgba = new byte[width * height * 4];
+        Length = width * height * 4;
+        Spare = spare;
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)(Length + spare));
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public int Length { get; }
+    /// <summary>Bytes past the pixels, for smaller copies of the page (mip levels) made in place.</summary>
+    public int Spare { get; }
+
+    /// <summary>The pixels; valid until the page is disposed.</summary>
+    public byte* Pointer => pixels != null ? pixels : throw new ObjectDisposedException(nameof(AtlasPage));
+
+    public Span<byte> Rgba => new(Pointer, Length);
+
+    public void Dispose()
+    {
+        if (pixels == null) return;
+        NativeMemory.Free(pixels);
+        pixels = null;
+        GC.SuppressFinalize(this);
+    }
+
+    ~AtlasPage() => Dispose();
 }
 
 /// <summary>
 /// Draws a set of sprites at a given scale and packs them into one or more pages,
 /// ready to be uploaded as textures.
 /// </summary>
-public sealed class SpriteAtlas
+public sealed class SpriteAtlas : IDisposable
 {
     public const int MaxPageSize = 4096;
 
@@ -48,6 +72,17 @@ public sealed class SpriteAtlas
 
     public bool TryGetRegion(string name, out AtlasRegion region) => regions.TryGetValue(name, out region);
 
+    private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
+
+    /// <summary>Whether every pixel of the sprite is fully opaque (it can be drawn without blending).</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name);
+
+    /// <summary>Frees the pages' pixels (once uploaded, or when no longer wanted).</summary>
+    public void Dispose()
+    {
+        foreach (var page in Pages) page.Dispose();
+    }
+
     private sealed record Slot(string Name, int DesignW, int DesignH, int PixelW, int PixelH)
     {
         public int CellW => PixelW + 2 * Padding;
@@ -57,7 +92,8 @@ public sealed class SpriteAtlas
         public int Y;
     }
 
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale)
+    /// <param name="spare">The room to leave after each page's pixels, from its width and height.</param>
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale, Func<int, int, int>? spare = null)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         if (!(scale > 0) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be a positive number.");
@@ -80,19 +116,22 @@ public sealed class SpriteAtlas
             if (!SpriteArt.IsKnown(s.Name)) missing.Add(s.Name);
         }
 
-        var pages = Pack(slots);
+        var pages = Pack(slots, spare);
         Draw(slots, pages);
 
         var regions = new Dictionary<string, AtlasRegion>(slots.Count, StringComparer.Ordinal);
         foreach (var s in slots) regions[s.Name] = new AtlasRegion(s.Page, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH);
-        return new SpriteAtlas(scale, pages, regions, [.. missing]);
+        var atlas = new SpriteAtlas(scale, pages, regions, [.. missing]);
+        foreach (var s in slots)
+            if (AllOpaque(pages[s.Page], s)) atlas.opaque.Add(s.Name);
+        return atlas;
     }
 
     /// <summary>
     /// Shelf packing, tallest first. Tries a few page widths and keeps the one that needs the
     /// fewest pages and the least area, which also keeps pages roughly square.
     /// </summary>
-    private static AtlasPage[] Pack(List<Slot> slots)
+    private static AtlasPage[] Pack(List<Slot> slots, Func<int, int, int>? spare)
     {
         if (slots.Count == 0) return [];
         var order = slots
@@ -117,7 +156,7 @@ public sealed class SpriteAtlas
             if (width == MaxPageSize) break;
         }
         var final = Shelve(order, best!.Value.Width, place: true);
-        return [.. final.Select(p => new AtlasPage(p.W, p.H))];
+        return [.. final.Select(p => new AtlasPage(p.W, p.H, spare?.Invoke(p.W, p.H) ?? 0))];
     }
 
     private static List<(int W, int H)> Shelve(Slot[] order, int width, bool place)
@@ -152,11 +191,9 @@ public sealed class SpriteAtlas
         return pages;
     }
 
-    private static void Draw(List<Slot> slots, AtlasPage[] pages)
+    private static unsafe void Draw(List<Slot> slots, AtlasPage[] pages)
     {
         if (slots.Count == 0) return;
-        var handles = pages.Select(p => GCHandle.Alloc(p.Rgba, GCHandleType.Pinned)).ToArray();
-        try
         {
             // Biggest sprites first so the workers finish together.
             var work = slots.OrderByDescending(s => (long)s.PixelW * s.PixelH).ToArray();
@@ -176,7 +213,7 @@ public sealed class SpriteAtlas
                         var page = pages[s.Page];
                         var surface = surfaces[s.Page] ??= SKSurface.Create(
                             new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul),
-                            handles[s.Page].AddrOfPinnedObject(), page.Width * 4)
+                            (IntPtr)page.Pointer, page.Width * 4)
                             ?? throw new InvalidOperationException("Could not draw into the atlas page.");
                         DrawSlot(surface.Canvas, s);
                         surface.Flush();
@@ -189,10 +226,19 @@ public sealed class SpriteAtlas
                 }
             });
         }
-        finally
+    }
+
+    private static bool AllOpaque(AtlasPage page, Slot s)
+    {
+        var px = page.Rgba;
+        int stride = page.Width * 4;
+        for (int y = 0; y < s.PixelH; y++)
         {
-            foreach (var h in handles) h.Free();
+            var row = px.Slice((s.Y + Padding + y) * stride + (s.X + Padding) * 4, s.PixelW * 4);
+            for (int x = 3; x < row.Length; x += 4)
+                if (row[x] != 255) return false;
         }
+        return true;
     }
 
     private static void DrawSlot(SKCanvas canvas, Slot s)
@@ -224,55 +270,65 @@ public sealed class SpriteAtlas
     /// </summary>
     private static void Bleed(AtlasPage page, Slot s)
     {
+        const byte Drawn = 255;
         const int rings = 3;
         var px = page.Rgba;
         int stride = page.Width * 4;
         int w = s.CellW, h = s.CellH;
-        var coloured = new bool[w * h];
-        var clear = new List<int>();
-        for (int y = 0; y < h; y++)
+        // Per pixel: 0 still clear, 1 to 3 the ring that coloured it, 255 drawn. Rented, so drawing a page of
+        // big sprites on eight threads does not fill the large object heap with garbage.
+        var state = System.Buffers.ArrayPool<byte>.Shared.Rent(w * h);
+        try
         {
-            var row = px.AsSpan((s.Y + y) * stride + s.X * 4, w * 4);
-            for (int x = 0; x < w; x++)
+            bool anyClear = false;
+            for (int y = 0; y < h; y++)
             {
-                if (row[x * 4 + 3] != 0) coloured[y * w + x] = true;
-                else clear.Add(y * w + x);
-            }
-        }
-
-        var found = new List<(int Cell, byte R, byte G, byte B)>();
-        for (int ring = 0; ring < rings && clear.Count > 0; ring++)
-        {
-            found.Clear();
-            foreach (int cell in clear)
-            {
-                int x = cell % w, y = cell / w;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                var row = px.Slice((s.Y + y) * stride + s.X * 4, w * 4);
+                for (int x = 0; x < w; x++)
                 {
-                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                    bool drawn = row[x * 4 + 3] != 0;
+                    state[y * w + x] = drawn ? Drawn : (byte)0;
+                    anyClear |= !drawn;
+                }
+            }
+            for (int ring = 1; ring <= rings && anyClear; ring++)
+            {
+                bool grew = false;
+                for (int y = 0; y < h; y++)
+                {
+                    for (int x = 0; x < w; x++)
                     {
-                        if (!coloured[ny * w + nx]) continue;
-                        int j = (s.Y + ny) * stride + (s.X + nx) * 4;
-                        r += px[j];
-                        g += px[j + 1];
-                        b += px[j + 2];
-                        n++;
+                        if (state[y * w + x] != 0) continue;
+                        int r = 0, g = 0, b = 0, n = 0;
+                        for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
+                        {
+                            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
+                            {
+                                // Each ring grows only from the rings before it.
+                                byte k = state[ny * w + nx];
+                                if (k == 0 || k == ring) continue;
+                                int j = (s.Y + ny) * stride + (s.X + nx) * 4;
+                                r += px[j];
+                                g += px[j + 1];
+                                b += px[j + 2];
+                                n++;
+                            }
+                        }
+                        if (n == 0) continue;
+                        int i = (s.Y + y) * stride + (s.X + x) * 4;
+                        px[i] = (byte)(r / n);
+                        px[i + 1] = (byte)(g / n);
+                        px[i + 2] = (byte)(b / n);
+                        state[y * w + x] = (byte)ring;
+                        grew = true;
                     }
                 }
-                if (n > 0) found.Add((cell, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                if (!grew) return;
             }
-            if (found.Count == 0) return;
-            // Applied after the scan, so each ring only grows from the ring before it.
-            foreach (var (cell, r, g, b) in found)
-            {
-                int i = (s.Y + cell / w) * stride + (s.X + cell % w) * 4;
-                px[i] = r;
-                px[i + 1] = g;
-                px[i + 2] = b;
-                coloured[cell] = true;
-            }
-            clear.RemoveAll(c => coloured[c]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(state);
         }
     }
 }

@@ -14,6 +14,9 @@ internal static class AudioBank
 
     public static Clips All => all.Value;
 
+    /// <summary>Starts the synthesis on the thread pool, so that it runs while the host opens its window.</summary>
+    public static void Prepare() => ThreadPool.QueueUserWorkItem(_ => _ = all.Value);
+
     /// <summary>Writes every clip afresh (what the first use costs).</summary>
     public static Clips Synthesize()
     {

@@ -69,6 +69,57 @@ public sealed class RenderWorld
     }
     public int WorldRendererCount => worldRenderers.Count;
 
+    /// <summary>How many items at the front of <see cref="WorldQueue"/> (the farthest) belong to the still layer.</summary>
+    public int StaticCount
+    {
+        get
+        {
+            int n = 0;
+            while (n < worldCount && worldQueue[n].Renderer.Static) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Everything that decides how the still layer looks: each of its items' picture, colour, flips, size, world
+    /// position, scale and turn and clip, and the camera's place and view. Equal signatures draw the same pixels
+    /// (to a hash's certainty); anything that moves, fades, changes picture or comes and goes changes it.
+    /// </summary>
+    public int StaticLayerSignature()
+    {
+        var hash = new HashCode();
+        int count = StaticCount;
+        hash.Add(count);
+        var camera = GameEngine.Current.MainCamera;
+        if (camera.Exists())
+        {
+            hash.Add(camera!.Transform.Position);
+            hash.Add(camera.OrthographicSize);
+            hash.Add(camera.BackgroundColor);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var item = ref worldQueue[i];
+            var r = item.Renderer;
+            var t = r.Transform;
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r));
+            hash.Add(r.Color);
+            hash.Add(t.Position);
+            hash.Add(t.LossyScale);
+            hash.Add(t.WorldRotationZ);
+            hash.Add(item.HasClip);
+            if (item.HasClip) hash.Add(item.Clip);
+            if (r is SpriteRenderer sprite)
+            {
+                hash.Add(sprite.Sprite?.Name);
+                hash.Add(sprite.FlipX);
+                hash.Add(sprite.FlipY);
+                hash.Add(sprite.Size);
+            }
+        }
+        return hash.ToHashCode();
+    }
+
     internal void AddWorld(WorldRenderer r)
     {
         worldRenderers.Add(r);

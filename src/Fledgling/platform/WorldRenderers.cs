@@ -8,6 +8,12 @@ public abstract class WorldRenderer : SwitchableComponent
     public Color Color = Color.White;
     /// <summary>Drawn whole even under a <see cref="ClipArea"/>: markers that may reach past the clipped edge.</summary>
     public bool Unclipped;
+    /// <summary>
+    /// Part of the still layer at the back of the world (the backdrop, the board's cells): a renderer may draw it
+    /// once and reuse it while <see cref="RenderWorld.StaticLayerSignature"/> stays the same. Only the run of such
+    /// renderers at the very back counts; one drawn in front of another renderer is drawn as usual.
+    /// </summary>
+    public bool Static;
 
     internal override void OnCreatedInternal() => GameEngine.Current.Rendering.AddWorld(this);
     internal override void OnDestroyedInternal() => GameEngine.Current.Rendering.RemoveWorld(this);

@@ -84,6 +84,8 @@ internal static class PlaySceneBuilder
         var bg = new GameObject("Background");
         bg.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         res.BG = bg.AddComponent<SpriteRenderer>();
+        // The backdrop and the cells stay still through most frames: the desktop keeps them drawn.
+        res.BG.Static = true;
         bg.AddComponent<BackdropFit>();
         res.BGSprite = new[] { S("bg_0"), S("bg_1"), S("bg_2") };
         res.BG.Sprite = res.BGSprite[BackgroundIndex()];
@@ -181,7 +183,9 @@ internal static class PlaySceneBuilder
                 cellObject.Transform.LocalPosition = JewelTypes.LocalPosition(x, y);
                 var picture = new GameObject("Picture", cellObject.Transform);
                 picture.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
-                picture.AddComponent<SpriteRenderer>().Sprite = res.CellSprites[(x + y) % 2 == 1 ? 4 : 5];
+                var cellPicture = picture.AddComponent<SpriteRenderer>();
+                cellPicture.Sprite = res.CellSprites[(x + y) % 2 == 1 ? 4 : 5];
+                cellPicture.Static = true;
                 var cell = cellObject.AddComponent<Cell>();
                 cell.CellPosition = new Vector2(x, y);
                 cellObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.59f, 0.59f);
