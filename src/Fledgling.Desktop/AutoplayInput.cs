@@ -92,7 +92,7 @@ internal sealed class AutoplayInput : IInputSource
         endSeen = -1;
         bool hearts = game.gameState == GameState.LOSE && buttons.GetHearts?.ActiveSelf == true;
         var panel = hearts ? buttons.GetHearts : game.gameState == GameState.LOSE ? buttons.GameOverUI : buttons.WinUI;
-        if (ShownButton(panel?.Transform, hearts ? "Decline" : "Restart") is not Button button) return false;
+        if (Button.FindShown(panel?.Transform, hearts ? "Decline" : "Restart") is not Button button) return false;
         endButton = ScreenPoint(button);
         endPress = EndPress.Pressed;
         return true;
@@ -105,20 +105,8 @@ internal sealed class AutoplayInput : IInputSource
         return new InputFrame { PointerPosition = endButton, PointerHeld = held, BackPressed = back };
     }
 
-    Vector2 ScreenPoint(Button button)
-    {
-        var canvas = button.CanvasPosition * Canvas.Scale;
-        return new Vector2(canvas.X + host!.Engine.ScreenWidth * 0.5f, canvas.Y + host.Engine.ScreenHeight * 0.5f);
-    }
+    Vector2 ScreenPoint(Button button) => button.ScreenPoint(host!.Engine.ScreenWidth, host.Engine.ScreenHeight);
 
-    static Button? ShownButton(Transform? t, string name)
-    {
-        if (t == null || !t.GameObject.ActiveInHierarchy) return null;
-        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is Button b) return b;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (ShownButton(t.GetChild(i), name) is Button found) return found;
-        return null;
-    }
 
     const double EndPanelSeconds = 4;
 
@@ -162,7 +150,7 @@ internal sealed class AutoplayInput : IInputSource
             if (!boosterBought)
             {
                 boosterBought = true;
-                if (PlayerPrefs.GetInt(KEY_COIN) >= COST_ROCKET && ShownButton(GribManager.manager?.Parent[4], "BuyBooster0") is Button buy)
+                if (PlayerPrefs.GetInt(KEY_COIN) >= COST_ROCKET && Button.FindShown(GribManager.manager?.Parent[4], "BuyBooster0") is Button buy)
                 {
                     pointer = ScreenPoint(buy);
                     step = Step.PanelPressed;

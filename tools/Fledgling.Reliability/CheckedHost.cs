@@ -63,10 +63,9 @@ public sealed class CheckedHost : IDisposable
     /// </summary>
     public void Press(string what, Transform? panel, string name, Action fallback, Func<bool>? took = null)
     {
-        if (ShownButton(panel, name) is Button button)
+        if (Button.FindShown(panel, name) is Button button)
         {
-            var canvas = button.CanvasPosition * Canvas.Scale;
-            PressAt(new Vector2(canvas.X + Host.Engine.ScreenWidth * 0.5f, canvas.Y + Host.Engine.ScreenHeight * 0.5f));
+            PressAt(button.ScreenPoint(Host.Engine.ScreenWidth, Host.Engine.ScreenHeight));
             if (took == null || Until(took, 2f) || Fault != null) return;
         }
         Call(what, fallback);
@@ -92,14 +91,6 @@ public sealed class CheckedHost : IDisposable
         Frames();
     }
 
-    static Button? ShownButton(Transform? t, string name)
-    {
-        if (t == null || !t.GameObject.ActiveInHierarchy) return null;
-        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is Button b) return b;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (ShownButton(t.GetChild(i), name) is Button found) return found;
-        return null;
-    }
 
     /// <summary>Runs frames with the checks after each; false once a fault is found.</summary>
     public bool Frames(int frames = 1)

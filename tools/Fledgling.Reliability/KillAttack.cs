@@ -149,6 +149,14 @@ public static class KillAttack
 
     static Process Start(string desktop, string dir, int seed, int? frames)
     {
+        var args = new List<string> { "--data-dir", dir, "--level", "1", "--autoplay", "--mute", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (frames is int n) { args.Add("--frames"); args.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+        return StartDesktop(desktop, args);
+    }
+
+    /// <summary>Starts the desktop (its apphost, or its dll through dotnet) with its output read by the caller.</summary>
+    public static Process StartDesktop(string desktop, IEnumerable<string> args)
+    {
         var info = new ProcessStartInfo(desktop)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = false, UseShellExecute = false,
@@ -158,9 +166,7 @@ public static class KillAttack
             info.FileName = "dotnet";
             info.ArgumentList.Add(desktop);
         }
-        foreach (string a in new[] { "--data-dir", dir, "--level", "1", "--autoplay", "--mute", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            info.ArgumentList.Add(a);
-        if (frames is int n) { info.ArgumentList.Add("--frames"); info.ArgumentList.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture)); }
+        foreach (string a in args) info.ArgumentList.Add(a);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start " + desktop);
     }
 

@@ -60,17 +60,9 @@ public static class ReplayAttack
 
     static string? Record(string desktop, string dir, string file, AttackCase c)
     {
-        var info = new ProcessStartInfo(desktop) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (desktop.EndsWith(".dll", StringComparison.Ordinal))
-        {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(desktop);
-        }
         var inv = CultureInfo.InvariantCulture;
-        foreach (string a in new[] { "--data-dir", dir, "--level", c.Level.ToString(inv), "--autoplay", "--mute", "--seed", c.Seed.ToString(inv),
-                     "--frames", c.Size.ToString(inv), "--record", file })
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + desktop);
+        using var p = KillAttack.StartDesktop(desktop, new[] { "--data-dir", dir, "--level", c.Level.ToString(inv), "--autoplay", "--mute",
+            "--seed", c.Seed.ToString(inv), "--frames", c.Size.ToString(inv), "--record", file });
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromSeconds(RunSecondsMax)))

@@ -189,6 +189,23 @@ public sealed class Button : UIElement
 
     /// <summary>Fires the button as a press and release would.</summary>
     public void Click() { if (Interactable) OnClick?.Invoke(); }
+
+    /// <summary>Where a press lands on the button: screen pixels of a game area of the given size, y up.</summary>
+    public Vector2 ScreenPoint(float screenWidth, float screenHeight)
+    {
+        var canvas = CanvasPosition * Canvas.Scale;
+        return new Vector2(canvas.X + screenWidth * 0.5f, canvas.Y + screenHeight * 0.5f);
+    }
+
+    /// <summary>The shown button called <paramref name="name"/> under <paramref name="root"/> (itself included), if any.</summary>
+    public static Button? FindShown(Transform? root, string name)
+    {
+        if (root == null || !root.GameObject.ActiveInHierarchy) return null;
+        if (root.GameObject.Name == name && root.GameObject.GetComponent<Button>() is Button b) return b;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindShown(root.GetChild(i), name) is Button found) return found;
+        return null;
+    }
 }
 
 /// <summary>
