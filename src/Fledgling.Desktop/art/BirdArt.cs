@@ -31,22 +31,7 @@ internal static class BirdArt
         Kit.GroundShadow(canvas, 0, 22.5f, 17f, 3.6f, 0.45f);
 
         // Feet peek out under the body.
-        using (var feet = Kit.Build(b =>
-        {
-            foreach (float fx in new[] { -7f, 7f })
-            {
-                b.MoveTo(fx - 4.2f, 22f);
-                b.QuadTo(fx, 17f, fx + 4.2f, 22f);
-                b.QuadTo(fx, 23.6f, fx - 4.2f, 22f);
-                b.Close();
-            }
-        }))
-        {
-            using var fill = Kit.Fill(Palette.Beak.Base);
-            using var ink = Kit.Stroke(Palette.Ink, line * 0.8f);
-            canvas.DrawPath(feet, ink);
-            canvas.DrawPath(feet, fill);
-        }
+        Feet(canvas, line, -7f, 7f);
 
         // Wings behind the body, raised a little when crying.
         float lift = crying ? -10f : 12f;
@@ -206,5 +191,24 @@ internal static class BirdArt
         canvas.DrawPath(upper, fillU);
         canvas.DrawPath(lower, ink);
         canvas.DrawPath(lower, fillL);
+    }
+
+    /// <summary>Two little feet under a bird, centred at <paramref name="left"/> and <paramref name="right"/>.</summary>
+    internal static void Feet(SKCanvas canvas, float line, float left, float right)
+    {
+        using var feet = Kit.Build(b =>
+        {
+            foreach (float fx in new[] { left, right })
+            {
+                b.MoveTo(fx - 4.2f, 22f);
+                b.QuadTo(fx, 17f, fx + 4.2f, 22f);
+                b.QuadTo(fx, 23.6f, fx - 4.2f, 22f);
+                b.Close();
+            }
+        });
+        using var fill = Kit.Fill(Palette.Beak.Base);
+        using var ink = Kit.Stroke(Palette.Ink, line * 0.8f);
+        canvas.DrawPath(feet, ink);
+        canvas.DrawPath(feet, fill);
     }
 }

@@ -43,19 +43,7 @@ internal static class IconArt
         // Bevel: every arm has a lit half and a shaded half.
         canvas.Save();
         canvas.ClipPath(star, SKClipOperation.Intersect, true);
-        for (int i = 0; i < 10; i++)
-        {
-            float a0 = -MathF.PI / 2 + i * MathF.PI / 5;
-            float a1 = a0 + MathF.PI / 5;
-            float r0 = i % 2 == 0 ? outer + 4 : inner, r1 = i % 2 == 0 ? inner : outer + 4;
-            var p0 = new SKPoint(c.X + r0 * MathF.Cos(a0), c.Y + r0 * MathF.Sin(a0));
-            var p1 = new SKPoint(c.X + r1 * MathF.Cos(a1), c.Y + r1 * MathF.Sin(a1));
-            var mid = Kit.Lerp(p0, p1, 0.5f);
-            float light = Kit.Dot(Kit.Norm(mid - c), Palette.ToLight);
-            using var tri = Kit.Polygon([c, p0, p1]);
-            using var p = Kit.Fill(tone.Shade(light * 0.9f + 0.1f));
-            canvas.DrawPath(tri, p);
-        }
+        Kit.StarBevel(canvas, c, outer, inner, 4f, tone);
         using (var glow = Kit.Radial(new SKPoint(c.X - 7, c.Y - 9), 22, [Kit.Alpha(SKColors.White, full ? 0.5f : 0.3f), Kit.Alpha(SKColors.White, 0)]))
             canvas.DrawCircle(c, outer, glow);
         canvas.Restore();

@@ -81,6 +81,26 @@ internal static class Kit
 
     public static SKPath RoundRect(SKRect r, float radius) => Build(b => b.AddRoundRect(r, radius, radius, SKPathDirection.Clockwise));
 
+    /// <summary>
+    /// A five-pointed star's bevel, drawn inside a clip of the star: every arm a lit half and a shaded half, from the
+    /// centre out to <paramref name="outer"/> (plus <paramref name="overshoot"/>, so the halves cover the rounded tips).
+    /// </summary>
+    public static void StarBevel(SKCanvas canvas, SKPoint c, float outer, float inner, float overshoot, Tone tone)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a0 = -MathF.PI / 2 + i * MathF.PI / 5;
+            float a1 = a0 + MathF.PI / 5;
+            float r0 = i % 2 == 0 ? outer + overshoot : inner, r1 = i % 2 == 0 ? inner : outer + overshoot;
+            var p0 = new SKPoint(c.X + r0 * MathF.Cos(a0), c.Y + r0 * MathF.Sin(a0));
+            var p1 = new SKPoint(c.X + r1 * MathF.Cos(a1), c.Y + r1 * MathF.Sin(a1));
+            float light = Dot(Norm(Lerp(p0, p1, 0.5f) - c), Palette.ToLight);
+            using var tri = Polygon([c, p0, p1]);
+            using var p = Fill(tone.Shade(light * 0.9f + 0.1f));
+            canvas.DrawPath(tri, p);
+        }
+    }
+
     /// <summary>An n-pointed star; the first point is straight up.</summary>
     public static SKPath Star(SKPoint c, float outer, float inner, int points, float roundness = 0f)
     {

@@ -129,18 +129,7 @@ internal static class MapSpotArt
         using (var p = Kit.Fill(tone.Base)) canvas.DrawPath(star, p);
         canvas.Save();
         canvas.ClipPath(star, SKClipOperation.Intersect, true);
-        for (int i = 0; i < 10; i++)
-        {
-            float a0 = -MathF.PI / 2 + i * MathF.PI / 5;
-            float a1 = a0 + MathF.PI / 5;
-            float r0 = i % 2 == 0 ? outer + 2 : inner, r1 = i % 2 == 0 ? inner : outer + 2;
-            var p0 = new SKPoint(c.X + r0 * MathF.Cos(a0), c.Y + r0 * MathF.Sin(a0));
-            var p1 = new SKPoint(c.X + r1 * MathF.Cos(a1), c.Y + r1 * MathF.Sin(a1));
-            float light = Kit.Dot(Kit.Norm(Kit.Lerp(p0, p1, 0.5f) - c), Palette.ToLight);
-            using var tri = Kit.Polygon([c, p0, p1]);
-            using var p = Kit.Fill(tone.Shade(light * 0.9f + 0.1f));
-            canvas.DrawPath(tri, p);
-        }
+        Kit.StarBevel(canvas, c, outer, inner, 2f, tone);
         canvas.Restore();
         Kit.Outline(canvas, star, 40);
         if (full) Kit.Glint(canvas, new SKPoint(c.X - 4, c.Y - 3.5f), 3f);

@@ -42,7 +42,7 @@ internal static class SuperBirdArt
             canvas.DrawLine(17.5f, 9, 19, 20.5f, fold);
         }
 
-        Feet(canvas, line, -7, 7);
+        BirdArt.Feet(canvas, line, -7, 7);
 
         // Wings on the hips.
         foreach (int side in new[] { -1, 1 })
@@ -194,23 +194,6 @@ internal static class SuperBirdArt
         canvas.DrawPath(cape, ink);
     }
 
-    private static void Feet(SKCanvas canvas, float line, float left, float right)
-    {
-        using var feet = Kit.Build(b =>
-        {
-            foreach (float fx in new[] { left, right })
-            {
-                b.MoveTo(fx - 4.2f, 22f);
-                b.QuadTo(fx, 17f, fx + 4.2f, 22f);
-                b.QuadTo(fx, 23.6f, fx - 4.2f, 22f);
-                b.Close();
-            }
-        });
-        using var fill = Kit.Fill(Palette.Beak.Base);
-        using var ink = Kit.Stroke(Palette.Ink, line * 0.8f);
-        canvas.DrawPath(feet, ink);
-        canvas.DrawPath(feet, fill);
-    }
 
     /// <summary>The chick's head tuft, swept back by <paramref name="degrees"/> about the crown.</summary>
     private static void Tuft(SKCanvas canvas, Tone tone, float line, float degrees)
