@@ -44,13 +44,7 @@ public sealed class AdmobKORUM : Behaviour
     protected override void Awake()
     {
         // The first scene's copy is the one; a copy another scene brings goes at once.
-        if (created)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        GameObject.DontDestroyOnLoad(GameObject);
-        created = true;
+        if (!KeepForTheRun(ref created)) return;
         var sizeAndRules = new int[1 + AdvertisementRules.Length];
         sizeAndRules[0] = (int)AdvertisementSize;
         for (int i = 0; i < AdvertisementRules.Length; i++) sizeAndRules[i + 1] = (int)AdvertisementRules[i];

@@ -44,13 +44,7 @@ public sealed class AdmobKORUM_Interstitial : Behaviour
 
     protected override void Awake()
     {
-        if (created)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        GameObject.DontDestroyOnLoad(GameObject);
-        created = true;
+        if (!KeepForTheRun(ref created)) return;
         // A failure before the first success waits the first delay too (left at 0 it was retried every frame).
         retryTime = retryTimeOut;
         jo = GameEngine.Current.Native.Create(AdPluginStandIn.ClassName, InterstitialAdUnitID, TestDeviceID, ShowInterstitialOnLoad);

@@ -18,15 +18,7 @@ public sealed class MusicController : Behaviour
     /// <summary>The theme asked for last: "menu" or "play".</summary>
     public string? Playing;
 
-    protected override void Awake()
-    {
-        if (Music == null || !Music.Exists())
-        {
-            Music = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-        else if (Music != this) GameObject.Destroy(GameObject);
-    }
+    protected override void Awake() => KeepForTheRun(ref Music);
 
     public void BG_menu() => PlayTheme(0, "menu");
     public void BG_play() => PlayTheme(1, "play");

@@ -27,15 +27,7 @@ public sealed class SoundController : Behaviour
     const int SongSeed = 0x50A9;
     readonly RandomSource songPicker = new(SongSeed);
 
-    protected override void Awake()
-    {
-        if (Sound == null || !Sound.Exists())
-        {
-            Sound = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-        else if (Sound != this) GameObject.Destroy(GameObject);
-    }
+    protected override void Awake() => KeepForTheRun(ref Sound);
 
     const int PlayedKept = 4096;
 

@@ -15,6 +15,35 @@ public abstract class Behaviour : SwitchableComponent
     internal bool isShownAndEnabled;
 
     protected virtual void Awake() { }
+
+    /// <summary>
+    /// For a controller that lasts the whole run: the first one is kept across scene loads as <paramref name="kept"/>,
+    /// and a copy a later scene brings goes at once. True for the one kept.
+    /// </summary>
+    protected bool KeepForTheRun<T>(ref T? kept) where T : Behaviour
+    {
+        if (kept == null || !kept.Exists())
+        {
+            kept = (T)this;
+            GameObject.DontDestroyOnLoad(GameObject);
+            return true;
+        }
+        if (kept != this) GameObject.Destroy(GameObject);
+        return false;
+    }
+
+    /// <summary>The same for a controller known by a flag: the first one raises it and is kept.</summary>
+    protected bool KeepForTheRun(ref bool kept)
+    {
+        if (kept)
+        {
+            GameObject.Destroy(GameObject);
+            return false;
+        }
+        GameObject.DontDestroyOnLoad(GameObject);
+        kept = true;
+        return true;
+    }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void Start() { }

@@ -13,15 +13,7 @@ public sealed class ButtonActionController : Behaviour
     /// <summary>[2] the sound button's picture with sound on, [3] with sound off.</summary>
     public Sprite?[] ButtonSprite = new Sprite?[4];
 
-    protected override void Awake()
-    {
-        if (Click == null || !Click.Exists())
-        {
-            Click = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-        else if (Click != this) GameObject.Destroy(GameObject);
-    }
+    protected override void Awake() => KeepForTheRun(ref Click);
 
     public void HomeScene()
     {
