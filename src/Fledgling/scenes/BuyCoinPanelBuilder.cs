@@ -14,8 +14,7 @@ internal static class BuyCoinPanelBuilder
 
     public static GameObject Build(Transform parent, CartController cart, Color? shade = null)
     {
-        var (root, box) = PopupKit.Popup(parent, "GetCoinPanel", "popup_panel", new Vector2(420f, 560f));
-        if (shade is { } colour) root.GetComponent<UIImage>()!.Color = colour;
+        var (root, box) = PopupKit.Popup(parent, "GetCoinPanel", "popup_panel", new Vector2(420f, 560f), shade);
         PopupKit.Ribbon(box, "Coins", new Vector2(0f, 260f));
         PopupKit.RoundButton(box, "GetCoinClose", "icon_close", new Vector2(175f, 250f), cart.CloseGetCoin, "button_round_red", 56f);
         for (int i = 0; i < Packs.Length; i++)

@@ -9,8 +9,7 @@ internal static class CoinWarningBuilder
 {
     public static GameObject Build(Transform parent, CartController cart, Color? shade = null)
     {
-        var (root, box) = PopupKit.Popup(parent, "NotEnoughPopup", "popup_panel", new Vector2(380f, 410f));
-        if (shade is { } colour) root.GetComponent<UIImage>()!.Color = colour;
+        var (root, box) = PopupKit.Popup(parent, "NotEnoughPopup", "popup_panel", new Vector2(380f, 410f), shade);
         PopupKit.Ribbon(box, "Not enough coins", new Vector2(0f, 190f));
         SceneKit.Image(box, "Coin", "coin", new Vector2(0f, 95f), new Vector2(72f, 72f));
         PopupKit.Line(box, "Text", "You need more coins for that.", new Vector2(0f, 30f), 22f, PopupKit.Brown);

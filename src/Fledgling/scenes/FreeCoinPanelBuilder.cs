@@ -12,8 +12,7 @@ internal static class FreeCoinPanelBuilder
 {
     public static GameObject Build(Transform parent, CartController cart, Color? shade = null)
     {
-        var (root, box) = PopupKit.Popup(parent, "FreeCoinPanel", "popup_panel", new Vector2(380f, 440f));
-        if (shade is { } colour) root.GetComponent<UIImage>()!.Color = colour;
+        var (root, box) = PopupKit.Popup(parent, "FreeCoinPanel", "popup_panel", new Vector2(380f, 440f), shade);
         PopupKit.Ribbon(box, "Free coins", new Vector2(0f, 200f));
         PopupKit.RoundButton(box, "FreeCoinClose", "icon_close", new Vector2(160f, 190f), cart.GetFreeCoinClose, "button_round_red", 56f);
         SceneKit.Image(box, "Video", "video_coin", new Vector2(0f, 95f), new Vector2(96f, 96f));

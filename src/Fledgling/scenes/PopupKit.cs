@@ -9,12 +9,15 @@ internal static class PopupKit
 {
     public static readonly Color Brown = Color.FromRgb(0x5A3A1A);
 
-    /// <summary>A hidden popup: a full-screen shade (the root) and its box as child 0, which plays "ShowPopup" when shown.</summary>
-    public static (GameObject Root, Transform Box) Popup(Transform canvas, string name, string boxSprite, Vector2 boxSize)
+    /// <summary>
+    /// A hidden popup: a full-screen shade (the root; <paramref name="shadeColour"/> in place of the usual one) and
+    /// its box as child 0, which plays "ShowPopup" when shown.
+    /// </summary>
+    public static (GameObject Root, Transform Box) Popup(Transform canvas, string name, string boxSprite, Vector2 boxSize, Color? shadeColour = null)
     {
         var shade = SceneKit.Image(canvas, name, "white", Vector2.Zero, new Vector2(Canvas.ReferenceWidth * 3f, Canvas.ReferenceHeight));
         shade.Fill = CanvasFill.Stretch;
-        shade.Color = new Color(0.03f, 0.04f, 0.12f, 0.62f);
+        shade.Color = shadeColour ?? new Color(0.03f, 0.04f, 0.12f, 0.62f);
         shade.RaycastTarget = true; // nothing behind a popup takes a press
         var box = SceneKit.Image(shade.Transform, "Box", boxSprite, Vector2.Zero, boxSize);
         box.GameObject.AddComponent<Animator>().RuntimeAnimatorController = AnimationLibrary.Popup();

@@ -20,8 +20,7 @@ internal static class ShopPopupBuilder
 
     public static GameObject Build(Transform parent, CartController cart, Action close, Color? shade = null)
     {
-        var (root, box) = PopupKit.Popup(parent, "ShopPopup", "popup_panel", new Vector2(440f, 640f));
-        if (shade is { } colour) root.GetComponent<UIImage>()!.Color = colour;
+        var (root, box) = PopupKit.Popup(parent, "ShopPopup", "popup_panel", new Vector2(440f, 640f), shade);
         PopupKit.Ribbon(box, "Shop", new Vector2(0f, 300f));
         PopupKit.RoundButton(box, "ShopClose", "icon_close", new Vector2(190f, 290f), close, "button_round_red", 56f);
         CartBuilder.CoinChip(box, new Vector2(0f, 215f), cart);
