@@ -79,6 +79,7 @@ internal sealed unsafe class FontSet : IDisposable
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         // Texts are mostly drawn at a third to half the loaded size: mip levels keep them smooth.
         int bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        Premultiply((byte*)atlas.Data, atlas.Width * atlas.Height, bpp);
         var levels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp);
         var done = new Rasterised
         {
@@ -109,7 +110,9 @@ internal sealed unsafe class FontSet : IDisposable
             return;
         }
         Log.Info("no TrueType font found: texts use Raylib's built-in font");
-        fonts[Regular] = fonts[BoldSlot] = Raylib.GetFontDefault();
+        var builtIn = Raylib.GetFontDefault();
+        PremultiplyTexture(builtIn.Texture);
+        fonts[Regular] = fonts[BoldSlot] = builtIn;
         SpacingFactor = 0.1f;
     }
 
@@ -133,8 +136,50 @@ internal sealed unsafe class FontSet : IDisposable
             Log.Error("could not load the font " + r.Path);
             return false;
         }
-        SpriteTextures.SampleNearestMip(font.Texture);
+        SampleNearestMip(font.Texture);
         return true;
+    }
+
+    const int MinFilter = 0x2801;
+
+    /// <summary>
+    /// Bilinear within the nearest mip level: the software rasteriser pays for every texel read, and blending two
+    /// levels (trilinear) reads twice as many for a difference no one sees.
+    /// </summary>
+    static void SampleNearestMip(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
+    }
+
+    /// <summary>Everything is drawn premultiplied: a glyph's colour is scaled by its coverage.</summary>
+    static void Premultiply(byte* data, int pixels, int bytesPerPixel)
+    {
+        int alpha = bytesPerPixel - 1;
+        for (int i = 0; i < pixels; i++)
+        {
+            byte* p = data + i * bytesPerPixel;
+            int a = p[alpha];
+            for (int c = 0; c < alpha; c++) p[c] = (byte)((p[c] * a + 127) / 255);
+        }
+    }
+
+    /// <summary>Raylib's built-in font comes unpremultiplied (white where it is clear): fixed in place.</summary>
+    static void PremultiplyTexture(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        int bpp = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bpp > 0)
+        {
+            Premultiply((byte*)image.Data, image.Width * image.Height, bpp);
+            Raylib.UpdateTexture(texture, image.Data);
+        }
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>A font file by fontconfig name, else by file name in the usual font folders.</summary>

@@ -30,12 +30,17 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     // This frame's mapping from world units to window pixels.
     float ppu, cameraX, cameraY, centreX, centreY, uiScale;
-    // The game area in the pixels of what is drawn into now: the window, or the still layer's texture.
+    // The game area in the pixels of what is drawn into now: the window, or the still layer.
     int targetX, targetY;
     // The still layer at the back of the world, kept drawn while its signature stays the same.
-    RenderTexture2D layer;
-    bool layerMade, layerDrawn;
+    readonly ColorTarget layer = new("still layer");
+    bool layerDrawn;
     int layerSignature;
+    // Samples and tints, without Raylib's extra multiply by a colour that is always white here.
+    Shader? spriteShader;
+    bool spriteShaderTried;
+    // Drawing into the still layer now, whose scissors run top down.
+    bool flipped;
     // The world clip the scissor shows now; none means the whole game area.
     bool clipOn;
     WorldRect clipNow;
@@ -73,9 +78,14 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         sprites.Update(Fitting.ArtScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
         // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide
-        // window shows one colour around the column and the clear is the only draw they cost.
-        Raylib.ClearBackground(BackdropColor());
+        // window shows one colour around the column and the clear is the only draw they cost. Colour only: nothing
+        // is depth tested, and clearing the depth buffer beside the colour doubles the clear's cost.
+        var bars = BackdropColor();
+        Rlgl.ClearColor(bars.R, bars.G, bars.B, bars.A);
+        Gl.Clear(Gl.ColorBufferBit);
+        BeginSpriteDrawing();
         DrawGameArea(world);
+        EndSpriteDrawing();
         var engine = GameEngine.Current;
         if (Screenshot is { } plan && (captureForced || plan.IsDue(engine.FrameCount, engine.Clock.TimeExact))) Capture(plan);
         captureForced = false;
@@ -84,6 +94,41 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
+    /// <summary>Everything is drawn premultiplied (art, fonts and tints), with the sprite shader where it compiled.</summary>
+    void BeginSpriteDrawing()
+    {
+        if (!spriteShaderTried)
+        {
+            spriteShaderTried = true;
+            var loaded = Raylib.LoadShaderFromMemory(null!, SpriteFragment);
+            if (Raylib.IsShaderValid(loaded)) spriteShader = loaded;
+            else Log.Error("the sprite shader did not compile; drawing with Raylib's own");
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (spriteShader is { } shader) Raylib.BeginShaderMode(shader);
+    }
+
+    void EndSpriteDrawing()
+    {
+        if (spriteShader != null) Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    const string SpriteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        """;
+
+    static bool HasCamera()
+    {
+        var camera = GameEngine.Current.MainCamera;
+        return camera.Exists() && camera.GameObject.ActiveInHierarchy;
+    }
+
     public void CaptureNow(RenderWorld world)
     {
         if (Screenshot is not { Done: false }) return;
@@ -98,7 +143,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // 2D needs no culling, and flips and fans may wind either way.
         Rlgl.DisableBackfaceCulling();
         TargetWindow();
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Scissor(area.X, area.Y, area.Width, area.Height);
 
         var camera = GameEngine.Current.MainCamera;
         bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
@@ -109,7 +154,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             cameraX = at.X;
             cameraY = at.Y;
             int still = world.StaticCount;
-            if (still > 0) DrawStillLayer(world, still);
+            if (still > 0 && !DrawStillLayer(world, still)) still = 0;
             foreach (ref readonly var item in world.WorldQueue[still..])
             {
                 // A new scissor ends Raylib's batch, so it changes only where the clip does.
@@ -136,32 +181,29 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>
-    /// The backdrop and the board's cells: drawn into a texture of the game area's size only when something in
-    /// them changed (the board sliding in, a cell's ice, the camera), and copied onto the window without blending
-    /// otherwise, which costs the rasteriser one plain texel a pixel instead of every layer's blend.
+    /// The backdrop and the board's cells: drawn into a target of the game area's size only when something in
+    /// them changed (the board sliding in, a cell's ice, the camera), and copied on otherwise, which costs a plain
+    /// copy of its rows instead of every layer's blend. False when there is no such target: they are drawn as the rest.
     /// </summary>
-    void DrawStillLayer(RenderWorld world, int count)
+    bool DrawStillLayer(RenderWorld world, int count)
     {
         int signature = HashCode.Combine(world.StaticLayerSignature(), area.Width, area.Height, ppu, sprites.Generation);
-        if (!layerMade || layer.Texture.Width != area.Width || layer.Texture.Height != area.Height)
-        {
-            if (layerMade) Raylib.UnloadRenderTexture(layer);
-            layer = Raylib.LoadRenderTexture(area.Width, area.Height);
-            // Copied pixel for pixel.
-            Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
-            layerMade = true;
-            layerDrawn = false;
-        }
-        if (!layerDrawn || signature != layerSignature)
+        bool resized = layer.Width != area.Width || layer.Height != area.Height;
+        if (!layer.Ensure(area.Width, area.Height)) return false;
+        if (resized || !layerDrawn || signature != layerSignature)
         {
             Opaque(false);
+            Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
-            Raylib.BeginTextureMode(layer);
-            Raylib.ClearBackground(BackdropColor());
+            layer.Begin();
+            flipped = true;
+            var color = BackdropColor();
+            Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+            Gl.Clear(Gl.ColorBufferBit);
             targetX = targetY = 0;
             centreX = area.Width * 0.5f;
             centreY = area.Height * 0.5f;
-            Raylib.BeginScissorMode(0, 0, area.Width, area.Height);
+            Scissor(0, 0, area.Width, area.Height);
             foreach (ref readonly var item in world.WorldQueue[..count])
             {
                 if (item.HasClip != clipOn || (clipOn && item.Clip != clipNow)) SetClip(item.HasClip, item.Clip);
@@ -169,40 +211,16 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
             clipOn = false;
             Opaque(false);
-            Raylib.EndScissorMode();
-            Raylib.EndTextureMode();
+            layer.End();
+            flipped = false;
             TargetWindow();
-            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
             layerSignature = signature;
             layerDrawn = true;
         }
-        Opaque(true);
-        if (!copyTried)
-        {
-            copyTried = true;
-            var shader = Raylib.LoadShaderFromMemory(null!, CopyFragment);
-            if (Raylib.IsShaderValid(shader)) copyShader = shader;
-        }
-        // A shader that only samples: the software rasteriser copies the layer faster than with Raylib's, which
-        // multiplies every texel by two colours.
-        if (copyShader is { } copy) Raylib.BeginShaderMode(copy);
-        // Render textures hold their rows bottom first.
-        Raylib.DrawTexturePro(layer.Texture, new Rectangle(0, 0, area.Width, -area.Height), new Rectangle(area.X, area.Y, area.Width, area.Height),
-            Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
-        if (copyShader != null) Raylib.EndShaderMode();
+        layer.CopyToWindow(area.X, area.Y, Raylib.GetRenderHeight());
+        Scissor(area.X, area.Y, area.Width, area.Height);
+        return true;
     }
-
-    Shader? copyShader;
-    bool copyTried;
-
-    const string CopyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord); }
-        """;
-
 
     static RColor BackdropColor()
     {
@@ -217,18 +235,18 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     void DrawAdPlaceholders()
     {
         Opaque(false);
-        var white = new RColor(255, 255, 255, 230);
+        var white = Premultiplied(255, 255, 255, 230);
         if (AdPluginStandIn.BannerVisible)
         {
             float h = 50f * uiScale;
             float top = area.Y + area.Height - h;
-            Raylib.DrawRectangleRec(new Rectangle(area.X, top, area.Width, h), new RColor(20, 20, 28, 150));
+            Raylib.DrawRectangleRec(new Rectangle(area.X, top, area.Width, h), Premultiplied(20, 20, 28, 150));
             DrawText(BannerLabel, false, 24f * uiScale, new Vector2(area.X, top), 0f, area.X, top, area.Width, h,
                 TextAnchor.MiddleCenter, white, default, hasOutline: false);
         }
         if (AdPluginStandIn.InterstitialShowing)
         {
-            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new RColor(20, 20, 28, 235));
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Premultiplied(20, 20, 28, 235));
             DrawText(InterstitialLabel, true, 40f * uiScale, new Vector2(area.X, area.Y), 0f, area.X, area.Y, area.Width, area.Height,
                 TextAnchor.MiddleCenter, white, default, hasOutline: false);
         }
@@ -244,13 +262,19 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         clipNow = clip;
         if (!on)
         {
-            Raylib.BeginScissorMode(targetX, targetY, area.Width, area.Height);
+            Scissor(targetX, targetY, area.Width, area.Height);
             return;
         }
         // Rounded to the nearest pixel edge, as the rasteriser rounds a sprite's edge at the same place.
         int left = WindowX(clip.MinX), right = WindowX(clip.MaxX);
         int top = WindowY(clip.MaxY), bottom = WindowY(clip.MinY);
-        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        Scissor(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    void Scissor(int x, int y, int width, int height)
+    {
+        if (flipped) ColorTarget.Scissor(x, y, width, height);
+        else Raylib.BeginScissorMode(x, y, width, height);
     }
 
     int WindowX(float worldX) => (int)MathF.Round(Math.Clamp(centreX + (worldX - cameraX) * ppu, targetX, targetX + area.Width));
@@ -295,7 +319,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Opaque(DrawsOpaque(slot, rotation, tint));
         if (slot.Missing)
         {
-            Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
+            Raylib.DrawRectanglePro(dest, origin, rotation, Premultiplied(Magenta.R, Magenta.G, Magenta.B, tint.A));
             return;
         }
         var source = slot.Source;
@@ -421,7 +445,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         if (slot.Missing)
         {
-            Raylib.DrawRectanglePro(dest, origin, rotation, Magenta with { A = tint.A });
+            Raylib.DrawRectanglePro(dest, origin, rotation, Premultiplied(Magenta.R, Magenta.G, Magenta.B, tint.A));
             return;
         }
         var source = slot.Source;
@@ -599,16 +623,22 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    // Premultiplied, as the art is: a faded tint darkens the colour it adds as much as it lets through.
+    static RColor ToRaylib(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    static RColor Premultiplied(byte r, byte g, byte b, byte a) => new((byte)(r * a / 255), (byte)(g * a / 255), (byte)(b * a / 255), a);
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
     static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public void Dispose()
     {
-        if (layerMade) Raylib.UnloadRenderTexture(layer);
-        layerMade = false;
-        if (copyShader is { } copy) Raylib.UnloadShader(copy);
-        copyShader = null;
+        layer.Dispose();
+        if (spriteShader is { } shader) Raylib.UnloadShader(shader);
+        spriteShader = null;
         sprites.Dispose();
         fonts.Dispose();
     }

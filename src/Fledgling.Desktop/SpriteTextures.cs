@@ -54,8 +54,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     static bool IsBackdrop(string name) => name.StartsWith("map_tile_", StringComparison.Ordinal);
 
     /// <summary>Atlases drawn off the main thread, waiting for their upload.</summary>
-    sealed record Drawn(float Scale, bool Replaces, SpriteAtlas Sprites, List<SpriteRequest> SpriteRequests, bool SpriteLevels,
-        SpriteAtlas? Backdrops, List<SpriteRequest> BackdropRequests, bool BackdropLevels, long Started);
+    sealed record Drawn(float Scale, bool Replaces, SpriteAtlas Sprites, List<SpriteRequest> SpriteRequests,
+        SpriteAtlas? Backdrops, List<SpriteRequest> BackdropRequests, long Started);
 
     readonly List<Texture2D> pages = new();
     readonly Dictionary<Sprite, Slot> slots = new(256);
@@ -92,8 +92,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         foreach (var r in rest) coming.Add(r.Name);
         foreach (var r in backdrops) coming.Add(r.Name);
-        // Shown at the size it is drawn: no mip levels to make.
-        first = Draw(scale, replaces: false, firstSprites, [], mipmaps: false);
+        first = Draw(scale, replaces: false, firstSprites, []);
         // After the first, so that the loading screen's few have the machine to themselves.
         pending = first.ContinueWith(_ => Draw(scale, replaces: false, rest, backdrops), TaskScheduler.Default).Unwrap();
     }
@@ -104,22 +103,23 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (first == null) return;
         var drawn = first.GetAwaiter().GetResult();
         first = null;
-        Upload(drawn.Sprites, drawn.SpriteRequests, false);
+        Upload(drawn.Sprites, drawn.SpriteRequests);
         Log.Info("art: the loading screen's " + drawn.SpriteRequests.Count + " sprites in "
             + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
     }
 
-    static Task<Drawn> Draw(float scale, bool replaces, List<SpriteRequest> sprites, List<SpriteRequest> backdrops, bool mipmaps = true)
+    /// <remarks>
+    /// Art is drawn at about the size it is shown, so the pages get no smaller levels: a texture with them (or
+    /// sampled through them) keeps the software rasteriser off its fast paths, and they would take a third more memory.
+    /// </remarks>
+    static Task<Drawn> Draw(float scale, bool replaces, List<SpriteRequest> sprites, List<SpriteRequest> backdrops)
     {
         long started = Stopwatch.GetTimestamp();
         return Task.Run(() =>
         {
-            // Each page has room for its smaller levels after it, so they are made where they are uploaded from.
-            var atlas = SpriteAtlas.Build(sprites, scale, mipmaps ? (w, h) => MipChain.Spare(w, h, 4) : null);
-            if (mipmaps) Parallel.ForEach(atlas.Pages, page => MipChain.Fill(new Span<byte>(page.Pointer, page.Length + page.Spare), page.Width, page.Height, 4));
-            // The map's tiles are shown at the size they are drawn: they need no smaller levels.
+            var atlas = SpriteAtlas.Build(sprites, scale);
             var tiles = backdrops.Count > 0 ? SpriteAtlas.Build(backdrops, scale * BackdropShare) : null;
-            return new Drawn(scale, replaces, atlas, sprites, mipmaps, tiles, backdrops, false, started);
+            return new Drawn(scale, replaces, atlas, sprites, tiles, backdrops, started);
         });
     }
 
@@ -159,8 +159,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
         // Cached slots name the old pages or were asked for before their art came.
         slots.Clear();
-        int count = Upload(drawn.Sprites, drawn.SpriteRequests, drawn.SpriteLevels);
-        if (drawn.Backdrops != null) count += Upload(drawn.Backdrops, drawn.BackdropRequests, drawn.BackdropLevels);
+        int count = Upload(drawn.Sprites, drawn.SpriteRequests);
+        if (drawn.Backdrops != null) count += Upload(drawn.Backdrops, drawn.BackdropRequests);
         coming.Clear();
         Log.Info("art: " + count + " sprites at " + drawn.Scale + " times their design size, " + pages.Count + " atlas pages, in "
             + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
@@ -180,27 +180,21 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>Uploads an atlas's pages after those already loaded; returns how many sprites it holds.</summary>
-    int Upload(SpriteAtlas built, List<SpriteRequest> requests, bool levels)
+    int Upload(SpriteAtlas built, List<SpriteRequest> requests)
     {
         Generation++;
         int firstPage = pages.Count;
         for (int i = 0; i < built.Pages.Count; i++)
         {
             var page = built.Pages[i];
-            {
-                var image = new Image
-                {
-                    Data = page.Pointer,
-                    Width = page.Width,
-                    Height = page.Height,
-                    // Sprites drawn smaller than their atlas size (particles, shrinking pieces) take the nearer level.
-                    Mipmaps = levels ? MipChain.Levels(page.Width, page.Height) : 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var texture = Raylib.LoadTextureFromImage(image);
-                SampleNearestMip(texture);
-                pages.Add(texture);
-            }
+            uint id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            Gl.StoreBgra(id, page.Width, page.Height, page.Pointer);
+            var texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Every sprite has a clear border in its page, so clamping changes nothing drawn, and the rasteriser's
+            // fast paths take only clamped textures.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            pages.Add(texture);
             // The driver has its own copy now.
             page.Dispose();
         }
@@ -219,17 +213,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
     [System.Runtime.InteropServices.DllImport("libc")]
     static extern int malloc_trim(nuint pad);
 
-    const int MinFilter = 0x2801;
-
-    /// <summary>
-    /// Bilinear within the nearest mip level: the software rasteriser pays for every texel read, and blending two
-    /// levels (trilinear) reads twice as many for a difference no one sees.
-    /// </summary>
-    public static void SampleNearestMip(Texture2D texture)
-    {
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        if (texture.Mipmaps > 1) Rlgl.TextureParameters(texture.Id, MinFilter, (int)TextureFilters.LinearMipNearest);
-    }
 
     /// <summary>
     /// Where a sprite's pixels are; a sprite still being drawn is waited for (the loading bar normally outlasts the

@@ -4,32 +4,30 @@ using SkiaSharp;
 namespace Fledgling.Desktop.Art;
 
 /// <summary>
-/// One atlas page: unpremultiplied RGBA8888 pixels, row-major, top row first. The pixels live outside the managed
+/// One atlas page: premultiplied BGRA8888 pixels (Skia's own order here, and the one the GL driver keeps), row-major,
+/// top row first. The pixels live outside the managed
 /// heap, so that once a page is uploaded and disposed its memory goes back to the system at once.
 /// </summary>
 public sealed unsafe class AtlasPage : IDisposable
 {
     byte* pixels;
 
-    internal AtlasPage(int width, int height, int spare)
+    internal AtlasPage(int width, int height)
     {
         Width = width;
         Height = height;
         Length = width * height * 4;
-        Spare = spare;
-        pixels = (byte*)NativeMemory.AllocZeroed((nuint)(Length + spare));
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)Length);
     }
 
     public int Width { get; }
     public int Height { get; }
     public int Length { get; }
-    /// <summary>Bytes past the pixels, for smaller copies of the page (mip levels) made in place.</summary>
-    public int Spare { get; }
 
     /// <summary>The pixels; valid until the page is disposed.</summary>
     public byte* Pointer => pixels != null ? pixels : throw new ObjectDisposedException(nameof(AtlasPage));
 
-    public Span<byte> Rgba => new(Pointer, Length);
+    public Span<byte> Pixels => new(Pointer, Length);
 
     public void Dispose()
     {
@@ -92,8 +90,7 @@ public sealed class SpriteAtlas : IDisposable
         public int Y;
     }
 
-    /// <param name="spare">The room to leave after each page's pixels, from its width and height.</param>
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale, Func<int, int, int>? spare = null)
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRequest> sprites, float scale)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         if (!(scale > 0) || float.IsInfinity(scale)) throw new ArgumentOutOfRangeException(nameof(scale), "Scale must be a positive number.");
@@ -116,22 +113,53 @@ public sealed class SpriteAtlas : IDisposable
             if (!SpriteArt.IsKnown(s.Name)) missing.Add(s.Name);
         }
 
-        var pages = Pack(slots, spare);
+        var pages = Pack(slots);
         Draw(slots, pages);
 
         var regions = new Dictionary<string, AtlasRegion>(slots.Count, StringComparer.Ordinal);
         foreach (var s in slots) regions[s.Name] = new AtlasRegion(s.Page, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH);
         var atlas = new SpriteAtlas(scale, pages, regions, [.. missing]);
         foreach (var s in slots)
-            if (AllOpaque(pages[s.Page], s)) atlas.opaque.Add(s.Name);
+        {
+            if (!AllOpaque(pages[s.Page], s)) continue;
+            atlas.opaque.Add(s.Name);
+            Extrude(pages[s.Page], s);
+        }
         return atlas;
+    }
+
+    /// <summary>
+    /// An opaque sprite's edge pixels repeated over its clear border: sampled between pixels at its edge, a tile
+    /// laid beside another would otherwise take in the clear border and show a dark seam. A sprite with clear
+    /// pixels of its own keeps its border clear, which premultiplied pixels blend into correctly.
+    /// </summary>
+    private static void Extrude(AtlasPage page, Slot s)
+    {
+        var px = page.Pixels;
+        int stride = page.Width * 4;
+        int left = s.X + Padding, top = s.Y + Padding, right = left + s.PixelW - 1, bottom = top + s.PixelH - 1;
+        for (int y = top; y <= bottom; y++)
+        {
+            var row = px.Slice(y * stride, stride);
+            for (int k = 1; k <= Padding; k++)
+            {
+                row.Slice(left * 4, 4).CopyTo(row.Slice((left - k) * 4, 4));
+                row.Slice(right * 4, 4).CopyTo(row.Slice((right + k) * 4, 4));
+            }
+        }
+        int width = (s.PixelW + 2 * Padding) * 4;
+        for (int k = 1; k <= Padding; k++)
+        {
+            px.Slice(top * stride + s.X * 4, width).CopyTo(px.Slice((top - k) * stride + s.X * 4, width));
+            px.Slice(bottom * stride + s.X * 4, width).CopyTo(px.Slice((bottom + k) * stride + s.X * 4, width));
+        }
     }
 
     /// <summary>
     /// Shelf packing, tallest first. Tries a few page widths and keeps the one that needs the
     /// fewest pages and the least area, which also keeps pages roughly square.
     /// </summary>
-    private static AtlasPage[] Pack(List<Slot> slots, Func<int, int, int>? spare)
+    private static AtlasPage[] Pack(List<Slot> slots)
     {
         if (slots.Count == 0) return [];
         var order = slots
@@ -156,7 +184,7 @@ public sealed class SpriteAtlas : IDisposable
             if (width == MaxPageSize) break;
         }
         var final = Shelve(order, best!.Value.Width, place: true);
-        return [.. final.Select(p => new AtlasPage(p.W, p.H, spare?.Invoke(p.W, p.H) ?? 0))];
+        return [.. final.Select(p => new AtlasPage(p.W, p.H))];
     }
 
     private static List<(int W, int H)> Shelve(Slot[] order, int width, bool place)
@@ -212,12 +240,11 @@ public sealed class SpriteAtlas : IDisposable
                         var s = work[i];
                         var page = pages[s.Page];
                         var surface = surfaces[s.Page] ??= SKSurface.Create(
-                            new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul),
+                            new SKImageInfo(page.Width, page.Height, SKColorType.Bgra8888, SKAlphaType.Premul),
                             (IntPtr)page.Pointer, page.Width * 4)
                             ?? throw new InvalidOperationException("Could not draw into the atlas page.");
                         DrawSlot(surface.Canvas, s);
                         surface.Flush();
-                        Bleed(page, s);
                     }
                 }
                 finally
@@ -230,7 +257,7 @@ public sealed class SpriteAtlas : IDisposable
 
     private static bool AllOpaque(AtlasPage page, Slot s)
     {
-        var px = page.Rgba;
+        var px = page.Pixels;
         int stride = page.Width * 4;
         for (int y = 0; y < s.PixelH; y++)
         {
@@ -263,72 +290,4 @@ public sealed class SpriteAtlas : IDisposable
                 canvas.DrawRect(new SKRect(col * square, row * square, (col + 1) * square, (row + 1) * square), magenta);
     }
 
-    /// <summary>
-    /// Gives fully transparent pixels near a sprite the colour of their visible neighbours
-    /// (a few pixels deep), so bilinear filtering and mipmaps of unpremultiplied pixels do not
-    /// pull in dark fringes. Alpha is left untouched.
-    /// </summary>
-    private static void Bleed(AtlasPage page, Slot s)
-    {
-        const byte Drawn = 255;
-        const int rings = 3;
-        var px = page.Rgba;
-        int stride = page.Width * 4;
-        int w = s.CellW, h = s.CellH;
-        // Per pixel: 0 still clear, 1 to 3 the ring that coloured it, 255 drawn. Rented, so drawing a page of
-        // big sprites on eight threads does not fill the large object heap with garbage.
-        var state = System.Buffers.ArrayPool<byte>.Shared.Rent(w * h);
-        try
-        {
-            bool anyClear = false;
-            for (int y = 0; y < h; y++)
-            {
-                var row = px.Slice((s.Y + y) * stride + s.X * 4, w * 4);
-                for (int x = 0; x < w; x++)
-                {
-                    bool drawn = row[x * 4 + 3] != 0;
-                    state[y * w + x] = drawn ? Drawn : (byte)0;
-                    anyClear |= !drawn;
-                }
-            }
-            for (int ring = 1; ring <= rings && anyClear; ring++)
-            {
-                bool grew = false;
-                for (int y = 0; y < h; y++)
-                {
-                    for (int x = 0; x < w; x++)
-                    {
-                        if (state[y * w + x] != 0) continue;
-                        int r = 0, g = 0, b = 0, n = 0;
-                        for (int ny = Math.Max(0, y - 1); ny <= Math.Min(h - 1, y + 1); ny++)
-                        {
-                            for (int nx = Math.Max(0, x - 1); nx <= Math.Min(w - 1, x + 1); nx++)
-                            {
-                                // Each ring grows only from the rings before it.
-                                byte k = state[ny * w + nx];
-                                if (k == 0 || k == ring) continue;
-                                int j = (s.Y + ny) * stride + (s.X + nx) * 4;
-                                r += px[j];
-                                g += px[j + 1];
-                                b += px[j + 2];
-                                n++;
-                            }
-                        }
-                        if (n == 0) continue;
-                        int i = (s.Y + y) * stride + (s.X + x) * 4;
-                        px[i] = (byte)(r / n);
-                        px[i + 1] = (byte)(g / n);
-                        px[i + 2] = (byte)(b / n);
-                        state[y * w + x] = (byte)ring;
-                        grew = true;
-                    }
-                }
-                if (!grew) return;
-            }
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<byte>.Shared.Return(state);
-        }
-    }
 }
