@@ -86,11 +86,14 @@ internal sealed unsafe class ColorTarget : IDisposable
     }
 
     /// <summary>Copies the whole target onto the window with its top-left corner at (x, y); the window stays bound.</summary>
-    public void CopyToWindow(int x, int y, int windowHeight)
+    public void CopyToWindow(int x, int y, int windowHeight) => CopyToWindow(Width, Height, x, y, windowHeight);
+
+    /// <summary>Copies the target's top-left width x height onto the window at (x, y); the window stays bound.</summary>
+    public void CopyToWindow(int width, int height, int x, int y, int windowHeight)
     {
         // The window's GL rows run bottom first: the copy turns the target's over, which in memory is none.
-        int bottom = windowHeight - (y + Height);
-        Copy(0, 0, Height, Width, 0, x, bottom, x + Width, bottom + Height);
+        int bottom = windowHeight - (y + height);
+        Copy(0, 0, height, width, 0, x, bottom, x + width, bottom + height);
         Gl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     int targetX, targetY;
     // The still layer at the back of the world, kept drawn while its signature stays the same.
     readonly ColorTarget layer = new("still layer");
+    readonly SideBars sideBars = new();
     bool layerDrawn;
     int layerSignature;
     // Samples and tints, without Raylib's extra multiply by a colour that is always white here.
@@ -77,12 +78,17 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // Art drawn meanwhile is uploaded before anything asks for it.
         sprites.Update(Fitting.ArtScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Raylib.BeginDrawing();
-        // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide
-        // window shows one colour around the column and the clear is the only draw they cost. Colour only: nothing
-        // is depth tested, and clearing the depth buffer beside the colour doubles the clear's cost.
+        // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide window
+        // shows one colour around the column. Where the still layer covers the column, only the bars are put on;
+        // otherwise the whole window is cleared, colour only: nothing is depth tested, and clearing the depth
+        // buffer beside the colour doubles the clear's cost.
         var bars = BackdropColor();
-        Rlgl.ClearColor(bars.R, bars.G, bars.B, bars.A);
-        Gl.Clear(Gl.ColorBufferBit);
+        bool columnCovered = world.StaticCount > 0 && HasCamera() && layer.Usable;
+        if (!columnCovered || !sideBars.Cover(bars, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            Rlgl.ClearColor(bars.R, bars.G, bars.B, bars.A);
+            Gl.Clear(Gl.ColorBufferBit);
+        }
         BeginSpriteDrawing();
         DrawGameArea(world);
         EndSpriteDrawing();
@@ -189,7 +195,14 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         int signature = HashCode.Combine(world.StaticLayerSignature(), area.Width, area.Height, ppu, sprites.Generation);
         bool resized = layer.Width != area.Width || layer.Height != area.Height;
-        if (!layer.Ensure(area.Width, area.Height)) return false;
+        if (!layer.Ensure(area.Width, area.Height))
+        {
+            // The column was left to the layer this frame: cleared within its scissor instead.
+            var color = BackdropColor();
+            Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+            Gl.Clear(Gl.ColorBufferBit);
+            return false;
+        }
         if (resized || !layerDrawn || signature != layerSignature)
         {
             Opaque(false);
@@ -637,6 +650,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         layer.Dispose();
+        sideBars.Dispose();
         if (spriteShader is { } shader) Raylib.UnloadShader(shader);
         spriteShader = null;
         sprites.Dispose();
