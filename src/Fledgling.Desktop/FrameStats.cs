@@ -71,9 +71,11 @@ internal sealed class FrameStats
         double cpu = (process.TotalProcessorTime - cpuFrom).TotalMilliseconds;
         return string.Format(inv,
             "stats: {0} frames ({1} counted, the first {2} left out), {3:0.0} fps, frame time p50 {4:0.00} ms p99 {5:0.00} ms, "
-            + "process CPU {6:0.00} ms per frame ({7:0.00} cores), peak resident {8:0} MiB, allocated {9:0} B per frame, start to first frame {10:0.000} s",
+            + "process CPU {6:0.00} ms per frame ({7:0.00} cores), peak resident {8:0} MiB, allocated {9:0} B per frame, start to first frame {10:0.000} s, "
+            + "resident at the end {11:0} MiB (managed heap {12:0} MiB)",
             drawn, counted, drawn - counted - 1, counted / wall, Percentile(0.5), Percentile(0.99), cpu / counted, cpu / 1000.0 / wall,
-            peak, allocated / (double)counted, startToFirstFrame);
+            peak, allocated / (double)counted, startToFirstFrame, process.WorkingSet64 / (1024.0 * 1024.0),
+            GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0));
     }
 
     double Percentile(double p)

@@ -3,6 +3,7 @@ using Fledgling.Desktop.Art;
 using Fledgling.Hosting;
 using Fledgling.Platform;
 
+NativeHeap.GiveBackBigBlocks();
 var parsed = CommandLine.Parse(args);
 if (!parsed.Ok)
 {

@@ -40,6 +40,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     // Samples and tints, without Raylib's extra multiply by a colour that is always white here.
     Shader? spriteShader;
     bool spriteShaderTried;
+    int framesDrawn;
     // Drawing into the still layer now, whose scissors run top down.
     bool flipped;
     // The world clip the scissor shows now; none means the whole game area.
@@ -103,7 +104,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Everything is drawn premultiplied (art, fonts and tints), with the sprite shader where it compiled.</summary>
     void BeginSpriteDrawing()
     {
-        if (!spriteShaderTried)
+        // Not for the first frame: compiling it would keep the loading screen from showing as early as it can.
+        if (!spriteShaderTried && framesDrawn++ > 0)
         {
             spriteShaderTried = true;
             var loaded = Raylib.LoadShaderFromMemory(null!, SpriteFragment);
