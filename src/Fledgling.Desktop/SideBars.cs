@@ -18,13 +18,15 @@ internal sealed class SideBars : IDisposable
     /// <summary>Puts the bars on the window; false when it cannot, and the caller clears the whole window.</summary>
     public bool Cover(RColor color, GameArea area, int windowWidth, int windowHeight)
     {
-        int right = area.X + area.Width, bottom = area.Y + area.Height;
-        int sideWidth = Math.Max(area.X, windowWidth - right);
-        int endHeight = Math.Max(area.Y, windowHeight - bottom);
-        // Beside the column the bars run the window's height; above and below it, the column's width.
-        int width = Math.Max(sideWidth, endHeight > 0 ? area.Width : 0);
-        int height = Math.Max(sideWidth > 0 ? windowHeight : 0, endHeight);
-        if (width <= 0 || height <= 0) return true;
+        Span<Bar> bars = stackalloc Bar[4];
+        int count = Around(area.X, area.Y, area.Width, area.Height, windowWidth, windowHeight, bars);
+        if (count == 0) return true;
+        int width = 0, height = 0;
+        foreach (var bar in bars[..count])
+        {
+            width = Math.Max(width, bar.Width);
+            height = Math.Max(height, bar.Height);
+        }
         bool remade = picture.Width != width || picture.Height != height;
         if (!picture.Ensure(width, height)) return false;
         uint packed = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
@@ -37,11 +39,24 @@ internal sealed class SideBars : IDisposable
             filledWith = packed;
             filled = true;
         }
-        if (area.X > 0) picture.CopyToWindow(area.X, windowHeight, 0, 0, windowHeight);
-        if (right < windowWidth) picture.CopyToWindow(windowWidth - right, windowHeight, right, 0, windowHeight);
-        if (area.Y > 0) picture.CopyToWindow(area.Width, area.Y, area.X, 0, windowHeight);
-        if (bottom < windowHeight) picture.CopyToWindow(area.Width, windowHeight - bottom, area.X, bottom, windowHeight);
+        foreach (var bar in bars[..count]) picture.CopyToWindow(bar.Width, bar.Height, bar.X, bar.Y, windowHeight);
         return true;
+    }
+
+    public readonly record struct Bar(int X, int Y, int Width, int Height);
+
+    /// <summary>
+    /// The window outside the column, as up to four bars: beside it the window's height, above and below it the
+    /// column's width. Returns how many it wrote.
+    /// </summary>
+    public static int Around(int x, int y, int width, int height, int windowWidth, int windowHeight, Span<Bar> into)
+    {
+        int count = 0, right = x + width, bottom = y + height;
+        if (x > 0) into[count++] = new Bar(0, 0, x, windowHeight);
+        if (right < windowWidth) into[count++] = new Bar(right, 0, windowWidth - right, windowHeight);
+        if (y > 0) into[count++] = new Bar(x, 0, width, y);
+        if (bottom < windowHeight) into[count++] = new Bar(x, bottom, width, windowHeight - bottom);
+        return count;
     }
 
     public void Dispose() => picture.Dispose();
