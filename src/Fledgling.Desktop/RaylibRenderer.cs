@@ -337,10 +337,84 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.DrawRectanglePro(dest, origin, rotation, Premultiplied(Magenta.R, Magenta.G, Magenta.B, tint.A));
             return;
         }
+        if (slot.Round.Outer > 0f && dest.Width * dest.Height >= RoundFromArea)
+        {
+            DrawRound(slot, dest, origin, rotation, flipX, flipY, tint);
+            return;
+        }
         var source = slot.Source;
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);
+    }
+
+    // Smaller sprites cost the rasteriser less than the extra corners of a polygon.
+    const float RoundFromArea = 1600f;
+    const int RoundSides = 16;
+    // A polygon of RoundSides sides around a circle: its corners lie this much farther out than the circle.
+    static readonly float CornerReach = 1f / MathF.Cos(MathF.PI / RoundSides);
+    static readonly Vector2[] RoundCorners = MakeRoundCorners();
+
+    static Vector2[] MakeRoundCorners()
+    {
+        var corners = new Vector2[RoundSides + 1];
+        // Corners between the axes, so the polygon's sides touch the circle where it meets the sprite's edges.
+        for (int k = 0; k <= RoundSides; k++)
+        {
+            float angle = (k + 0.5f) * MathF.Tau / RoundSides;
+            corners[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return corners;
+    }
+
+    /// <summary>
+    /// A sprite whose corners are clear, drawn as the polygon around where it shows anything (a ring of quads, or
+    /// a fan for a disc) instead of its whole rectangle: the same pixels, a fifth to a third fewer of them covered.
+    /// </summary>
+    void DrawRound(SpriteTextures.Slot slot, Rectangle dest, Vector2 origin, float rotation, bool flipX, bool flipY, RColor tint)
+    {
+        var texture = slot.Texture;
+        var source = slot.Source;
+        float radians = rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        float hw = dest.Width * 0.5f, hh = dest.Height * 0.5f;
+        // The centre relative to the pivot, before turning.
+        float cx = hw - origin.X, cy = hh - origin.Y;
+        float outer = slot.Round.Outer * CornerReach, inner = slot.Round.Inner;
+
+        Rlgl.CheckRenderBatchLimit(4 * RoundSides);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int k = 0; k < RoundSides; k++)
+        {
+            Vector2 a = RoundCorners[k], b = RoundCorners[k + 1];
+            if (inner > 0f)
+            {
+                Vertex(a * inner);
+                Vertex(a * outer);
+                Vertex(b * outer);
+                Vertex(b * inner);
+            }
+            else
+            {
+                Vertex(Vector2.Zero);
+                Vertex(a * outer);
+                Vertex(b * outer);
+                Vertex(b * outer);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // p: a point of the unit square about the sprite's centre, x right and y down.
+        void Vertex(Vector2 p)
+        {
+            float tx = flipX ? -p.X : p.X, ty = flipY ? -p.Y : p.Y;
+            Rlgl.TexCoord2f((source.X + (tx + 1f) * 0.5f * source.Width) / texture.Width, (source.Y + (ty + 1f) * 0.5f * source.Height) / texture.Height);
+            float lx = cx + p.X * hw, ly = cy + p.Y * hh;
+            Rlgl.Vertex2f(dest.X + lx * cos - ly * sin, dest.Y + lx * sin + ly * cos);
+        }
     }
 
     /// <summary>

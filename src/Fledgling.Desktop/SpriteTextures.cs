@@ -22,13 +22,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public readonly bool Missing;
         /// <summary>Every pixel of the sprite is fully opaque: it can be drawn without blending.</summary>
         public readonly bool Opaque;
+        /// <summary>Where it shows anything when its corners are clear (Outer 0 otherwise).</summary>
+        public readonly RoundShape Round;
 
-        public Slot(Texture2D texture, Rectangle source, bool opaque)
+        public Slot(Texture2D texture, Rectangle source, bool opaque, RoundShape round)
         {
             Texture = texture;
             Source = source;
             Missing = false;
             Opaque = opaque;
+            Round = round;
         }
 
         Slot(bool missing)
@@ -63,6 +66,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     // Names whose pixels are still being drawn: asking for one waits for them.
     readonly HashSet<string> coming = new(StringComparer.Ordinal);
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
+    readonly Dictionary<string, RoundShape> round = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
     bool trim;
 
@@ -154,6 +158,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             pages.Clear();
             regions.Clear();
             opaque.Clear();
+            round.Clear();
             Scale = drawn.Scale;
         }
 
@@ -204,6 +209,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (!built.TryGetRegion(request.Name, out var region)) continue;
             regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
             if (built.IsOpaque(request.Name)) opaque.Add(request.Name);
+            if (built.TryGetRoundShape(request.Name, out var shape)) round[request.Name] = shape;
         }
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
@@ -227,7 +233,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             Apply();
         }
         if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
-            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name));
+            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name),
+                round.GetValueOrDefault(sprite.Name));
         else
         {
             // A name outside the catalogue has been reported where it was asked for.

@@ -75,6 +75,11 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Whether every pixel of the sprite is fully opaque (it can be drawn without blending).</summary>
     public bool IsOpaque(string name) => opaque.Contains(name);
 
+    private readonly Dictionary<string, RoundShape> round = new(StringComparer.Ordinal);
+
+    /// <summary>Where a sprite whose corners are clear shows anything (see <see cref="RoundShape"/>).</summary>
+    public bool TryGetRoundShape(string name, out RoundShape shape) => round.TryGetValue(name, out shape);
+
     /// <summary>Frees the pages' pixels (once uploaded, or when no longer wanted).</summary>
     public void Dispose()
     {
@@ -121,7 +126,12 @@ public sealed class SpriteAtlas : IDisposable
         var atlas = new SpriteAtlas(scale, pages, regions, [.. missing]);
         foreach (var s in slots)
         {
-            if (!AllOpaque(pages[s.Page], s)) continue;
+            if (!AllOpaque(pages[s.Page], s))
+            {
+                if (RoundShape.Measure(pages[s.Page].Pixels, pages[s.Page].Width, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH) is { } round)
+                    atlas.round[s.Name] = round;
+                continue;
+            }
             atlas.opaque.Add(s.Name);
             Extrude(pages[s.Page], s);
         }
