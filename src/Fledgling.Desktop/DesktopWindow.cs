@@ -94,7 +94,9 @@ internal sealed class DesktopWindow : IDisposable
         // The sound is written while the window opens and the art is drawn.
         Audio.AudioBank.Prepare();
         var (startWidth, startHeight) = StartSize();
-        renderer.Prepare(startWidth, startHeight);
+        // A start straight into a level shows no map: its tiles wait until the level is left.
+        bool startsInPlay = replay == null && (options.Level != null || options.PerfCascade || scene == GameScenes.Play);
+        renderer.Prepare(startWidth, startHeight, withMapTiles: !startsInPlay);
         OpenWindow();
         renderer.Load();
         audio.Open();

@@ -58,9 +58,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public FrameStats? Stats { get; init; }
 
     /// <summary>Starts drawing the art for a window of this size and looking for the fonts, before the window opens.</summary>
-    public void Prepare(int windowWidth, int windowHeight)
+    public void Prepare(int windowWidth, int windowHeight, bool withMapTiles = true)
     {
-        sprites.Start(Fitting.ArtScale.For(windowWidth, windowHeight));
+        sprites.Start(Fitting.ArtScale.For(windowWidth, windowHeight), withMapTiles);
         fonts.Locate();
     }
 
@@ -78,6 +78,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         // Art drawn meanwhile is uploaded before anything asks for it.
         sprites.Update(Fitting.ArtScale.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        sprites.WantTiles(GameEngine.Current.Scenes.ActiveSceneName != Scenes.GameScenes.Play);
         Raylib.BeginDrawing();
         // The bars beside the game's column take the scene's backdrop colour (its camera's), so a wide window
         // shows one colour around the column. Where the still layer covers the column, only the bars are put on;

@@ -68,7 +68,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     readonly Dictionary<string, RoundShape> round = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
-    bool trim;
+    bool trim, compactHeap;
+    // The map's tiles are the biggest page and only the map shows them: let go while a level is played, drawn
+    // again once it is left.
+    readonly List<int> tilePages = new();
+    readonly List<SpriteRequest> tileRequests = new();
+    Task<SpriteAtlas>? tilesPending;
+    long tilesStarted;
+    bool tilesReleased;
 
     /// <summary>Counts the uploads: a picture drawn from the pages before may look different after one.</summary>
     public int Generation { get; private set; }
@@ -82,7 +89,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// Starts drawing the art at a scale, before there is a window: the loading screen's sprites first, then the
     /// rest once they are done.
     /// </summary>
-    public void Start(float scale)
+    public void Start(float scale, bool withMapTiles = true)
     {
         Scale = scale;
         var firstSprites = new List<SpriteRequest>();
@@ -95,7 +102,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
             else (IsBackdrop(entry.Key) ? backdrops : rest).Add(request);
         }
         foreach (var r in rest) coming.Add(r.Name);
-        foreach (var r in backdrops) coming.Add(r.Name);
+        if (withMapTiles) foreach (var r in backdrops) coming.Add(r.Name);
+        else
+        {
+            backdrops.Clear();
+            tilesReleased = true;
+        }
         first = Draw(scale, replaces: false, firstSprites, []);
         // After the first, so that the loading screen's few have the machine to themselves.
         pending = first.ContinueWith(_ => Draw(scale, replaces: false, rest, backdrops), TaskScheduler.Default).Unwrap();
@@ -156,6 +168,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             foreach (var texture in pages) Raylib.UnloadTexture(texture);
             pages.Clear();
+            tilePages.Clear();
             regions.Clear();
             opaque.Clear();
             round.Clear();
@@ -165,11 +178,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
         // Cached slots name the old pages or were asked for before their art came.
         slots.Clear();
         int count = Upload(drawn.Sprites, drawn.SpriteRequests);
-        if (drawn.Backdrops != null) count += Upload(drawn.Backdrops, drawn.BackdropRequests);
+        if (drawn.Backdrops != null)
+        {
+            int first = pages.Count;
+            count += Upload(drawn.Backdrops, drawn.BackdropRequests);
+            for (int i = first; i < pages.Count; i++) tilePages.Add(i);
+        }
         coming.Clear();
         Log.Info("art: " + count + " sprites at " + drawn.Scale + " times their design size, " + pages.Count + " atlas pages, in "
             + (int)Stopwatch.GetElapsedTime(drawn.Started).TotalMilliseconds + " ms");
         trim = true;
+        compactHeap = !drawn.Replaces;
     }
 
     /// <summary>
@@ -179,6 +198,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
     void GiveBackPixels()
     {
         trim = false;
+        if (compactHeap)
+        {
+            // Start-up's garbage (the art's lists, the levels read, the fonts found) is the managed heap's peak;
+            // compacted once while the loading bar runs, its pages go back. Not after a redraw in play: it pauses.
+            compactHeap = false;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc: its allocator keeps it */ }
@@ -219,6 +246,77 @@ internal sealed unsafe class SpriteTextures : IDisposable
     [System.Runtime.InteropServices.DllImport("libc")]
     static extern int malloc_trim(nuint pad);
 
+    /// <summary>
+    /// Called each frame with whether the map's tiles may be needed: while they are not, their textures go; when
+    /// they may be again, they are drawn on other threads (a tile asked for meanwhile waits for them).
+    /// </summary>
+    public void WantTiles(bool wanted)
+    {
+        if (tilesPending is { IsCompleted: true }) ApplyTiles();
+        if (pending != null) return;
+        if (!wanted)
+        {
+            if (tilePages.Count > 0) ReleaseTiles();
+        }
+        else if (tilesReleased && tilePages.Count == 0 && tilesPending == null) StartTiles();
+    }
+
+    void ReleaseTiles()
+    {
+        foreach (int i in tilePages)
+        {
+            Raylib.UnloadTexture(pages[i]);
+            pages[i] = default;
+        }
+        tilePages.Clear();
+        foreach (var entry in SpriteCatalog.All)
+        {
+            if (!IsBackdrop(entry.Key)) continue;
+            regions.Remove(entry.Key);
+            opaque.Remove(entry.Key);
+            round.Remove(entry.Key);
+        }
+        slots.Clear();
+        tilesReleased = true;
+        trim = true;
+        Log.Info("art: the map's tiles let go while a level is played");
+    }
+
+    void StartTiles()
+    {
+        tileRequests.Clear();
+        foreach (var entry in SpriteCatalog.All)
+        {
+            if (!IsBackdrop(entry.Key)) continue;
+            tileRequests.Add(new SpriteRequest(entry.Key, entry.Value.W, entry.Value.H));
+            coming.Add(entry.Key);
+        }
+        var requests = tileRequests.ToArray();
+        float scale = Scale * BackdropShare;
+        tilesStarted = Stopwatch.GetTimestamp();
+        tilesPending = Task.Run(() => SpriteAtlas.Build(requests, scale));
+    }
+
+    void ApplyTiles()
+    {
+        if (tilesPending == null) return;
+        var atlas = tilesPending.GetAwaiter().GetResult();
+        tilesPending = null;
+        // A redraw of the whole set since brought its own.
+        if (tilePages.Count > 0 || atlas.Scale != Scale * BackdropShare)
+        {
+            atlas.Dispose();
+            return;
+        }
+        slots.Clear();
+        int first = pages.Count;
+        Upload(atlas, tileRequests);
+        for (int i = first; i < pages.Count; i++) tilePages.Add(i);
+        foreach (var request in tileRequests) coming.Remove(request.Name);
+        trim = true;
+        Log.Info("art: the map's tiles drawn again in " + (int)Stopwatch.GetElapsedTime(tilesStarted).TotalMilliseconds + " ms");
+    }
+
 
     /// <summary>
     /// Where a sprite's pixels are; a sprite still being drawn is waited for (the loading bar normally outlasts the
@@ -230,7 +328,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!regions.ContainsKey(sprite.Name) && coming.Contains(sprite.Name))
         {
             Log.Info("art: waiting for \"" + sprite.Name + "\"");
-            Apply();
+            if (tilesPending != null && IsBackdrop(sprite.Name)) ApplyTiles();
+            else Apply();
         }
         if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
             slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name),
