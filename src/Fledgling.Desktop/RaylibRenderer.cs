@@ -344,6 +344,23 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
         var source = slot.Source;
+        var clear = slot.Margins;
+        if (clear.Left + clear.Top + clear.Right + clear.Bottom > 0)
+        {
+            // Only the rectangle inside the clear margins: the same pixels from a smaller quad. On screen the left
+            // margin is the picture's right one when it is mirrored.
+            float kx = dest.Width / source.Width, ky = dest.Height / source.Height;
+            float left = flipX ? clear.Right : clear.Left, right = flipX ? clear.Left : clear.Right;
+            float top = flipY ? clear.Bottom : clear.Top, bottom = flipY ? clear.Top : clear.Bottom;
+            dest.Width -= (left + right) * kx;
+            dest.Height -= (top + bottom) * ky;
+            origin.X -= left * kx;
+            origin.Y -= top * ky;
+            source.X += clear.Left;
+            source.Y += clear.Top;
+            source.Width -= clear.Left + clear.Right;
+            source.Height -= clear.Top + clear.Bottom;
+        }
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         Raylib.DrawTexturePro(slot.Texture, source, dest, origin, rotation, tint);

@@ -24,9 +24,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public readonly bool Opaque;
         /// <summary>Where it shows anything when its corners are clear (Outer 0 otherwise).</summary>
         public readonly RoundShape Round;
+        /// <summary>Its clear rows and columns along its edges (all 0 when none).</summary>
+        public readonly ClearMargins Margins;
 
-        public Slot(Texture2D texture, Rectangle source, bool opaque, RoundShape round)
+        public Slot(Texture2D texture, Rectangle source, bool opaque, RoundShape round, ClearMargins margins)
         {
+            Margins = margins;
             Texture = texture;
             Source = source;
             Missing = false;
@@ -67,6 +70,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly HashSet<string> coming = new(StringComparer.Ordinal);
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     readonly Dictionary<string, RoundShape> round = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ClearMargins> margins = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
     bool trim, compactHeap;
     // The map's tiles are the biggest page and only the map shows them: let go while a level is played, drawn
@@ -172,6 +176,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             regions.Clear();
             opaque.Clear();
             round.Clear();
+            margins.Clear();
             Scale = drawn.Scale;
         }
 
@@ -237,6 +242,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
             if (built.IsOpaque(request.Name)) opaque.Add(request.Name);
             if (built.TryGetRoundShape(request.Name, out var shape)) round[request.Name] = shape;
+            if (built.TryGetClearMargins(request.Name, out var clear)) margins[request.Name] = clear;
         }
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
@@ -275,6 +281,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             regions.Remove(entry.Key);
             opaque.Remove(entry.Key);
             round.Remove(entry.Key);
+            margins.Remove(entry.Key);
         }
         slots.Clear();
         tilesReleased = true;
@@ -333,7 +340,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
             slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name),
-                round.GetValueOrDefault(sprite.Name));
+                round.GetValueOrDefault(sprite.Name), margins.GetValueOrDefault(sprite.Name));
         else
         {
             // A name outside the catalogue has been reported where it was asked for.

@@ -80,6 +80,11 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Where a sprite whose corners are clear shows anything (see <see cref="RoundShape"/>).</summary>
     public bool TryGetRoundShape(string name, out RoundShape shape) => round.TryGetValue(name, out shape);
 
+    private readonly Dictionary<string, ClearMargins> margins = new(StringComparer.Ordinal);
+
+    /// <summary>The clear rows and columns along a sprite's edges (see <see cref="ClearMargins"/>), when it has any.</summary>
+    public bool TryGetClearMargins(string name, out ClearMargins clear) => margins.TryGetValue(name, out clear);
+
     /// <summary>Frees the pages' pixels (once uploaded, or when no longer wanted).</summary>
     public void Dispose()
     {
@@ -128,8 +133,11 @@ public sealed class SpriteAtlas : IDisposable
         {
             if (!AllOpaque(pages[s.Page], s))
             {
-                if (RoundShape.Measure(pages[s.Page].Pixels, pages[s.Page].Width, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH) is { } round)
+                var page = pages[s.Page];
+                if (RoundShape.Measure(page.Pixels, page.Width, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH) is { } round)
                     atlas.round[s.Name] = round;
+                else if (ClearMargins.Measure(page.Pixels, page.Width, s.X + Padding, s.Y + Padding, s.PixelW, s.PixelH) is { } margins)
+                    atlas.margins[s.Name] = margins;
                 continue;
             }
             atlas.opaque.Add(s.Name);
