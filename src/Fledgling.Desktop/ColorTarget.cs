@@ -21,9 +21,6 @@ internal sealed unsafe class ColorTarget : IDisposable
 
     public ColorTarget(string name) => this.name = name;
 
-    /// <summary>False once the driver has refused such a target.</summary>
-    public bool Usable => !failed;
-
     public int Width => target.Texture.Width;
     public int Height => target.Texture.Height;
 

@@ -85,7 +85,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         // otherwise the whole window is cleared, colour only: nothing is depth tested, and clearing the depth
         // buffer beside the colour doubles the clear's cost.
         var bars = BackdropColor();
-        bool columnCovered = world.StaticCount > 0 && HasCamera() && layer.Usable;
+        bool columnCovered = world.StaticCount > 0 && HasCamera() && layer.Ensure(area.Width, area.Height);
         if (!columnCovered || !sideBars.Cover(bars, area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
         {
             Rlgl.ClearColor(bars.R, bars.G, bars.B, bars.A);
@@ -101,7 +101,6 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Stats?.FrameShown();
     }
 
-    /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
     /// <summary>Everything is drawn premultiplied (art, fonts and tints), with the sprite shader where it compiled.</summary>
     void BeginSpriteDrawing()
     {
@@ -138,6 +137,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return camera.Exists() && camera.GameObject.ActiveInHierarchy;
     }
 
+    /// <summary>Draws the current state once more, outside a game frame, and writes the screenshot from it.</summary>
     public void CaptureNow(RenderWorld world)
     {
         if (Screenshot is not { Done: false }) return;
@@ -154,11 +154,10 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         TargetWindow();
         Scissor(area.X, area.Y, area.Width, area.Height);
 
-        var camera = GameEngine.Current.MainCamera;
-        bool hasCamera = camera.Exists() && camera.GameObject.ActiveInHierarchy;
-        if (hasCamera)
+        if (HasCamera())
         {
-            ppu = camera!.PixelsPerUnit;
+            var camera = GameEngine.Current.MainCamera!;
+            ppu = camera.PixelsPerUnit;
             Vector3 at = camera.Transform.Position;
             cameraX = at.X;
             cameraY = at.Y;
@@ -197,16 +196,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     bool DrawStillLayer(RenderWorld world, int count)
     {
         int signature = HashCode.Combine(world.StaticLayerSignature(), area.Width, area.Height, ppu, sprites.Generation);
-        bool resized = layer.Width != area.Width || layer.Height != area.Height;
-        if (!layer.Ensure(area.Width, area.Height))
-        {
-            // The column was left to the layer this frame: cleared within its scissor instead.
-            var color = BackdropColor();
-            Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-            Gl.Clear(Gl.ColorBufferBit);
-            return false;
-        }
-        if (resized || !layerDrawn || signature != layerSignature)
+        // Made (or remade for the column's size) when the frame began; the column's size is in the signature.
+        if (!layer.Ensure(area.Width, area.Height)) return false;
+        if (!layerDrawn || signature != layerSignature)
         {
             Opaque(false);
             Rlgl.DrawRenderBatchActive();
@@ -240,8 +232,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     static RColor BackdropColor()
     {
-        var camera = GameEngine.Current.MainCamera;
-        return camera.Exists() && camera.GameObject.ActiveInHierarchy ? ToRaylib(camera!.BackgroundColor) : new RColor(0, 0, 0, 255);
+        return HasCamera() ? ToRaylib(GameEngine.Current.MainCamera!.BackgroundColor) : new RColor(0, 0, 0, 255);
     }
 
     /// <summary>
