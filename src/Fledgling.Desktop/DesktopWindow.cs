@@ -63,6 +63,14 @@ internal sealed class DesktopWindow : IDisposable
         // A replay plays on a store of its own, made from the one it recorded: the player's progress stays as it was.
         dataDir = replay != null ? null : Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
         string? levelsDir = options.LevelsDir == null ? null : Path.GetFullPath(options.LevelsDir);
+        keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade
+            && replay == null && dataDir != null;
+        if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir!, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
+        // The art is on the way to the first frame: it starts before the game is made, on other threads.
+        var (startWidth, startHeight) = StartSize();
+        // A start straight into a level shows no map: its tiles wait until the level is left.
+        bool startsInPlay = replay == null && (options.Level != null || options.PerfCascade || options.Scene == GameScenes.Play);
+        renderer.Prepare(startWidth, startHeight, withMapTiles: !startsInPlay);
         var (_, _, width, height) = GameArea.Fit(WindowWidth, WindowHeight);
         if (replay != null) (width, height) = (replay.ScreenWidth, replay.ScreenHeight);
         var hostOptions = new HostOptions(seed, dataDir, replay?.FrameTime ?? 1f / 60, width, height, levelsDir);
@@ -88,15 +96,8 @@ internal sealed class DesktopWindow : IDisposable
         }
         Log.Info("seed " + seed);
 
-        keepsPlacement = options.Screenshot == null && options.Frames == null && !options.PerfProbe && !options.PerfCascade
-            && replay == null && dataDir != null;
-        if (keepsPlacement) placementRead = WindowPlacement.Read(dataDir!, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
         // The sound is written while the window opens and the art is drawn.
         Audio.AudioBank.Prepare();
-        var (startWidth, startHeight) = StartSize();
-        // A start straight into a level shows no map: its tiles wait until the level is left.
-        bool startsInPlay = replay == null && (options.Level != null || options.PerfCascade || scene == GameScenes.Play);
-        renderer.Prepare(startWidth, startHeight, withMapTiles: !startsInPlay);
         OpenWindow();
         renderer.Load();
         audio.Open();
