@@ -65,12 +65,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     readonly List<Texture2D> pages = new();
     readonly Dictionary<Sprite, Slot> slots = new(256);
-    readonly Dictionary<string, AtlasRegion> regions = new(256, StringComparer.Ordinal);
+    // Where each sprite is, and what drawing it may skip, kept once its page's pixels are gone.
+    readonly record struct Placed(AtlasRegion Region, bool Opaque, RoundShape Round, ClearMargins Margins);
+    readonly Dictionary<string, Placed> regions = new(256, StringComparer.Ordinal);
     // Names whose pixels are still being drawn: asking for one waits for them.
     readonly HashSet<string> coming = new(StringComparer.Ordinal);
-    readonly HashSet<string> opaque = new(StringComparer.Ordinal);
-    readonly Dictionary<string, RoundShape> round = new(StringComparer.Ordinal);
-    readonly Dictionary<string, ClearMargins> margins = new(StringComparer.Ordinal);
     Task<Drawn>? pending;
     bool trim, compactHeap;
     // The map's tiles are the biggest page and only the map shows them: let go while a level is played, drawn
@@ -174,9 +173,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
             pages.Clear();
             tilePages.Clear();
             regions.Clear();
-            opaque.Clear();
-            round.Clear();
-            margins.Clear();
             Scale = drawn.Scale;
         }
 
@@ -239,10 +235,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var request in requests)
         {
             if (!built.TryGetRegion(request.Name, out var region)) continue;
-            regions[request.Name] = new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height);
-            if (built.IsOpaque(request.Name)) opaque.Add(request.Name);
-            if (built.TryGetRoundShape(request.Name, out var shape)) round[request.Name] = shape;
-            if (built.TryGetClearMargins(request.Name, out var clear)) margins[request.Name] = clear;
+            built.TryGetRoundShape(request.Name, out var shape);
+            built.TryGetClearMargins(request.Name, out var clear);
+            regions[request.Name] = new Placed(new AtlasRegion(region.Page + firstPage, region.X, region.Y, region.Width, region.Height),
+                built.IsOpaque(request.Name), shape, clear);
         }
         if (built.MissingNames.Count > 0)
             Log.Error("art: no drawing yet for " + string.Join(", ", built.MissingNames) + " (shown as a checker)");
@@ -279,9 +275,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             if (!IsBackdrop(entry.Key)) continue;
             regions.Remove(entry.Key);
-            opaque.Remove(entry.Key);
-            round.Remove(entry.Key);
-            margins.Remove(entry.Key);
         }
         slots.Clear();
         tilesReleased = true;
@@ -338,9 +331,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
             if (tilesPending != null && IsBackdrop(sprite.Name)) ApplyTiles();
             else Apply();
         }
-        if (regions.TryGetValue(sprite.Name, out var region) && region.Page >= 0 && region.Page < pages.Count)
-            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), opaque.Contains(sprite.Name),
-                round.GetValueOrDefault(sprite.Name), margins.GetValueOrDefault(sprite.Name));
+        if (regions.TryGetValue(sprite.Name, out var placed) && placed.Region is { Page: >= 0 } region && region.Page < pages.Count)
+            slot = new Slot(pages[region.Page], new Rectangle(region.X, region.Y, region.Width, region.Height), placed.Opaque,
+                placed.Round, placed.Margins);
         else
         {
             // A name outside the catalogue has been reported where it was asked for.
